@@ -1,0 +1,121 @@
+namespace Quenor.Host;
+
+/// <summary>A web page painted inside its rectangle. It takes the pointer, the wheel and, while it runs, the keys.</summary>
+public sealed class WebView() : Graphic(blocksPointer: true), IPointerListener, ILayout
+{
+    private const double StartSeconds = 15;
+    private const float CssPixelsPerNotch = 100;
+
+    private Task? starting;
+    private PageSize size;
+
+    internal IWebPage? Page { get; private set; }
+
+    private PageFrame? Frame { get; set => SetLook(ref field, value); }
+
+    private PageSize WantedSize
+    {
+        get
+        {
+            var css = Placement.Extent * Canvas.PixelsPerUnit / Engine.Screen.Density;
+            return new PageSize(Side(css.X), Side(css.Y), Engine.Screen.Density);
+
+            static int Side(float length) => Math.Clamp((int)MathF.Round(length), 1, 8192);
+        }
+    }
+
+    /// <summary>
+    /// Starts the browser unless it runs, and ends when the view can load a page: at once, if it already can. Fails
+    /// when the browser does not come up within 15 seconds; the next call then tries again.
+    /// </summary>
+    public Task InitializeAsync() =>
+        Page is not null ? Task.CompletedTask : starting is { IsCompleted: false } ? starting : starting = StartAsync();
+
+    /// <summary>Loads an http or https address into an initialised view.</summary>
+    public async Task LoadAsync(string? address)
+    {
+        var page = Page ?? throw new InvalidOperationException("The web view has not initialised.");
+        await page.LoadAsync(WebRequest.ParseLink(address));
+    }
+
+    void ILayout.Arrange()
+    {
+        if (Page is not null && size != WantedSize)
+            Page.Resize(size = WantedSize);
+    }
+
+    void IPointerListener.OnPointerMove(PointerEvent pointer) => Page?.MovePointer(OnPage(pointer));
+
+    void IPointerListener.OnPointerDown(PointerEvent pointer) => Page?.PressPointer(OnPage(pointer), pointer.Clicks);
+
+    void IPointerListener.OnPointerUp(PointerEvent pointer) => Page?.ReleasePointer(OnPage(pointer), pointer.Clicks);
+
+    void IPointerListener.OnPointerScroll(PointerEvent pointer) =>
+        Page?.Scroll(OnPage(pointer), pointer.Wheel * CssPixelsPerNotch);
+
+    internal override void Paint(IPainter painter, in Spot spot)
+    {
+        if (Frame is null)
+            painter.Fill(Color, spot);
+        else
+            painter.DrawPage(Frame, spot);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => Engine.Input.KeyTarget = this;
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (Engine.Input.KeyTarget == this)
+            Engine.Input.KeyTarget = null;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => Close();
+
+    private async Task StartAsync()
+    {
+        var (browser, mainThread) = (Engine.Platform.Browser, Engine.Background);
+        using var limit = Engine.Timers.Limit(StartSeconds);
+        size = WantedSize;
+        IWebPage page;
+        try
+        {
+            page = await mainThread.Run(() => browser.OpenAsync(size, limit.Token));
+        }
+        catch (Exception) when (limit.HasExpired)
+        {
+            throw new TimeoutException($"The browser did not start within {StartSeconds} seconds.");
+        }
+
+        page.FrameReady += frame => mainThread.Post(_ => Frame = Page == page ? frame : Frame, null);
+        page.Crashed += reason => mainThread.Post(_ => OnCrashed(page, reason), null);
+        Page = page;
+        if (IsDestroyed)
+            Close();
+        else
+            Engine.Stage.InvalidateLayout();
+    }
+
+    private void OnCrashed(IWebPage page, string reason)
+    {
+        if (Page != page)
+            return;
+
+        Log.Error($"The web view stopped: {reason}");
+        Close();
+    }
+
+    private void Close()
+    {
+        Page?.Dispose();
+        (Page, Frame) = (null, null);
+    }
+
+    private Vector2 OnPage(PointerEvent pointer)
+    {
+        var area = Placement.ScreenArea;
+        return (pointer.Point - new Vector2(area.X, area.Y)) * new Vector2(size.Width / area.Width, size.Height / area.Height);
+    }
+}
