@@ -21,7 +21,7 @@ public interface IPainter
     void DrawSprite(Sprite sprite, Color tint, in Spot spot);
 
     /// <summary>Paints a text, which may overflow its rectangle.</summary>
-    void DrawText(in StyledText text, in Spot spot);
+    void DrawText(in LabelText text, in Spot spot);
 
     /// <summary>Paints the picture of a web page.</summary>
     void DrawPage(PageFrame frame, in Spot spot);
@@ -34,5 +34,5 @@ public interface IPainter
 public interface ITextMeasurer
 {
     /// <summary>The size in units that a text takes in a rectangle of the given width.</summary>
-    Vector2 Measure(in StyledText text, float width);
+    Vector2 Measure(in LabelText text, float width);
 }

@@ -6,7 +6,7 @@ namespace Quenor.Host;
 /// </summary>
 public sealed class Label() : Graphic(blocksPointer: false), INeedsHeight
 {
-    private (StyledText Text, float Width, float Height) measured;
+    private (LabelText Text, float Width, float Height) measured;
 
     /// <summary>The text; null counts as empty.</summary>
     [SceneField]
@@ -49,7 +49,7 @@ public sealed class Label() : Graphic(blocksPointer: false), INeedsHeight
         }
     }
 
-    private StyledText Styled => new(Text, Font, Material, Size, Style, Alignment, Wraps, Color with { A = 1 });
+    private LabelText Styled => new(Text, Font, Material, Size, Style, Alignment, Wraps, Color with { A = 1 });
 
     internal override void Paint(IPainter painter, in Spot spot)
     {
