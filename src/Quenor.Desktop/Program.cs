@@ -1,1 +1,82 @@
-return 0;
+using System.Runtime.InteropServices;
+using Quenor.Preloader;
+
+namespace Quenor.Desktop;
+
+/// <summary>Puts the app together: the shell's scene, on the host, in a desktop window.</summary>
+internal static class Program
+{
+    private const string StartScene = "PreloaderScene.json";
+
+    private static readonly string ContentPath = Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static int Main(string[] arguments)
+    {
+        try
+        {
+            var options = Options.Parse(arguments);
+            if (options.WantsHelp)
+                Console.WriteLine(Options.Help);
+            else
+                Run(options);
+            return 0;
+        }
+        catch (StartException failure)
+        {
+            Console.Error.WriteLine($"quenor: {failure.Message}");
+            return 1;
+        }
+    }
+
+    private static void Run(Options options)
+    {
+        var app = ReadPackage(options);
+        Log.Written += ConsoleLog.Write;
+
+        // A restart ends the process without coming back here.
+        var browser = new ChromiumBrowser(Environment.GetEnvironmentVariable("QUENOR_BROWSER"));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => browser.Dispose();
+
+        using var window = new Window();
+        using var painter = new SkiaPainter(window);
+        var platform = new Platform(painter, new Typesetter(), browser, new DesktopBridge(app.PackageId), new DesktopDevice(app));
+        using var engine = new Engine(app, platform, new ComponentTypes(typeof(Initial_PreloaderManager).Assembly));
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+
+        // The scene is read in the background while the window opens.
+        var start = engine.Scenes.Load(new ContentFolder(ContentPath), StartScene, LoadMode.Single);
+        window.Open("Quenor", options.Size);
+        window.ReportTo(engine.Screen);
+        while (!start.IsDone)
+        {
+            SpinWait.SpinUntil(() => engine.Background.Unfinished == 0);
+            engine.Frame(0);
+        }
+
+        if (start.Error is not null)
+            throw new StartException($"the installation in {ContentPath} is damaged: {start.Error}");
+
+        window.SetIcon(File.ReadAllBytes(Path.Combine(ContentPath, "sprites", "icon-logo.png")));
+        FrameLoop.Run(engine, window);
+
+        void QuitInOrder(PosixSignalContext signal)
+        {
+            // A second signal gets its usual effect, in case the main thread is stuck.
+            signal.Cancel = !engine.IsQuitting;
+            engine.Quit();
+        }
+    }
+
+    private static AppInfo ReadPackage(Options options)
+    {
+        try
+        {
+            return AppInfo.Read(options.Package, options.Data, options.IsEditor);
+        }
+        catch (ContentException failure)
+        {
+            throw new StartException($"cannot read the package {options.Package}: {failure.Message}");
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using SkiaSharp;
+using Topten.RichTextKit;
+
+namespace Quenor.Desktop;
+
+/// <summary>Finds installed fonts, once each: the one that a style names, and others for the letters that it lacks.</summary>
+internal sealed class SystemFonts : FontMapper, ICharacterMatcher
+{
+    private readonly Dictionary<(string Family, int Weight, bool Italic), SKTypeface> named = [];
+    private readonly Dictionary<(int Letter, int Weight), SKTypeface?> fallbacks = [];
+
+    public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants)
+    {
+        var key = (style.FontFamily, style.FontWeight, style.FontItalic);
+        if (named.TryGetValue(key, out var known))
+            return known;
+
+        var slant = style.FontItalic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright;
+        return named[key] = SKTypeface.FromFamilyName(style.FontFamily, style.FontWeight, (int)SKFontStyleWidth.Normal, slant);
+    }
+
+    public SKTypeface? MatchCharacter(
+        string familyName, int weight, int width, SKFontStyleSlant slant, string[] bcp47, int character)
+    {
+        if (fallbacks.TryGetValue((character, weight), out var known))
+            return known;
+
+        return fallbacks[(character, weight)] = SKFontManager.Default.MatchCharacter(
+            PreferredFamily(character) ?? familyName, weight, width, SKFontStyleSlant.Upright, bcp47, character);
+    }
+
+    // Left alone, the system may pick a font that has only part of a script, and a word then falls apart between two.
+    private static string? PreferredFamily(int letter) => letter switch
+    {
+        (>= 0x0600 and <= 0x077F) or (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFC) => "Noto Sans Arabic",
+        >= 0x0900 and <= 0x097F => "Noto Sans Devanagari",
+        >= 0x0980 and <= 0x09FF => "Noto Sans Bengali",
+        >= 0x0E00 and <= 0x0E7F => "Noto Sans Thai",
+        (>= 0x3000 and <= 0x9FFF) or (>= 0xFF00 and <= 0xFFEF) => "Noto Sans CJK SC",
+        _ => null,
+    };
+}
