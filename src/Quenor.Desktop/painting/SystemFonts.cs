@@ -9,15 +9,8 @@ internal sealed class SystemFonts : FontMapper, ICharacterMatcher
     private readonly Dictionary<(string Family, int Weight, bool Italic), SKTypeface> named = [];
     private readonly Dictionary<(int Letter, int Weight), SKTypeface?> fallbacks = [];
 
-    public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants)
-    {
-        var key = (style.FontFamily, style.FontWeight, style.FontItalic);
-        if (named.TryGetValue(key, out var known))
-            return known;
-
-        var slant = style.FontItalic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright;
-        return named[key] = SKTypeface.FromFamilyName(style.FontFamily, style.FontWeight, (int)SKFontStyleWidth.Normal, slant);
-    }
+    public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants) =>
+        Named(style.FontFamily, style.FontWeight, style.FontItalic);
 
     public SKTypeface? MatchCharacter(
         string familyName, int weight, int width, SKFontStyleSlant slant, string[] bcp47, int character)
@@ -25,8 +18,27 @@ internal sealed class SystemFonts : FontMapper, ICharacterMatcher
         if (fallbacks.TryGetValue((character, weight), out var known))
             return known;
 
-        return fallbacks[(character, weight)] = SKFontManager.Default.MatchCharacter(
-            PreferredFamily(character) ?? familyName, weight, width, SKFontStyleSlant.Upright, bcp47, character);
+        // Asked for a letter, the system takes the family as a mere hint, so the preferred one is tried by name first.
+        var preferred = PreferredFamily(character) is { } family ? Named(family, weight, italic: false) : null;
+        return fallbacks[(character, weight)] = preferred is not null && Has(preferred, character)
+            ? preferred
+            : SKFontManager.Default.MatchCharacter(familyName, weight, width, slant, bcp47, character);
+    }
+
+    private static bool Has(SKTypeface typeface, int letter)
+    {
+        using var font = new SKFont(typeface);
+        return font.ContainsGlyph(letter);
+    }
+
+    private SKTypeface Named(string family, int weight, bool italic)
+    {
+        if (named.TryGetValue((family, weight, italic), out var known))
+            return known;
+
+        var slant = italic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright;
+        return named[(family, weight, italic)] =
+            SKTypeface.FromFamilyName(family, weight, (int)SKFontStyleWidth.Normal, slant);
     }
 
     // Left alone, the system may pick a font that has only part of a script, and a word then falls apart between two.
