@@ -30,6 +30,7 @@ internal static class Program
 
     private static void Run(Options options)
     {
+        WarmUp.Begin();
         var app = ReadPackage(options);
         Log.Written += ConsoleLog.Write;
 
@@ -48,17 +49,15 @@ internal static class Program
         var start = engine.Scenes.Load(new ContentFolder(ContentPath), StartScene, LoadMode.Single);
         window.Open("Quenor", options.Size);
         window.ReportTo(engine.Screen);
-        while (!start.IsDone)
-        {
-            SpinWait.SpinUntil(() => engine.Background.Unfinished == 0);
-            engine.Frame(0);
-        }
+        SpinWait.SpinUntil(() => engine.Background.Unfinished == 0);
 
+        var loop = new FrameLoop(engine, window);
+        loop.Run(until: () => start.IsDone);
         if (start.Error is not null)
             throw new StartException($"the installation in {ContentPath} is damaged: {start.Error}");
 
         window.SetIcon(File.ReadAllBytes(Path.Combine(ContentPath, "sprites", "icon-logo.png")));
-        FrameLoop.Run(engine, window);
+        loop.Run();
 
         void QuitInOrder(PosixSignalContext signal)
         {
