@@ -79,10 +79,17 @@ public sealed class WebView() : Graphic(blocksPointer: true), IPointerListener, 
         var (browser, mainThread) = (Engine.Platform.Browser, Engine.Background);
         using var limit = Engine.Timers.Limit(StartSeconds);
         size = WantedSize;
+        var crash = new TaskCompletionSource<string>();
         IWebPage page;
         try
         {
-            page = await mainThread.Run(() => browser.OpenAsync(size, limit.Token));
+            page = await mainThread.Run(async () =>
+            {
+                // A crash is reported only once, and may come before the main thread has got the page.
+                var opened = await browser.OpenAsync(size, limit.Token);
+                opened.Crashed += reason => crash.TrySetResult(reason);
+                return opened;
+            });
         }
         catch (Exception) when (limit.HasExpired)
         {
@@ -91,6 +98,12 @@ public sealed class WebView() : Graphic(blocksPointer: true), IPointerListener, 
 
         page.FrameReady += frame => mainThread.Post(_ => Frame = Page == page ? frame : Frame, null);
         page.Crashed += reason => mainThread.Post(_ => OnCrashed(page, reason), null);
+        if (crash.Task.IsCompleted)
+        {
+            page.Dispose();
+            throw new IOException($"The browser did not start: {await crash.Task}");
+        }
+
         Page = page;
         if (IsDestroyed)
             Close();

@@ -174,6 +174,20 @@ public sealed class CustomerServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_browser_that_crashes_between_its_start_and_the_next_frame_gets_another_try()
+    {
+        app.Popups.ShowPopup(CUSTOMER_PAGE);
+        app.Until(app.OverlayIsOn);
+        Assert.True(SpinWait.SpinUntil(() => app.Engine.Background.Unfinished == 0, TimeSpan.FromMinutes(1)));
+
+        browser.Crash();
+        app.Frame();
+
+        AssertFailsAndCloses("it crashed");
+        AssertNextOpeningWorks();
+    }
+
+    [Fact]
     public void A_browser_that_crashes_under_the_open_page_is_started_anew_by_the_next_opening()
     {
         OpenPage();
