@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Quenor.Preloader.Tests.Shell;
 
 namespace Quenor.Preloader.Tests;
@@ -158,6 +159,14 @@ public class ConnectivityTests
         Assert.Contains("no activity", Assert.Single(app.Errors));
         Assert.Contains("connected: False", heard);
     }
+
+    [Fact]
+    public void Without_a_setting_the_probe_would_go_to_a_well_known_site() =>
+        Assert.Equal("https://www.wikipedia.org/", TestUrlOf(new Initial_InternetCheckerManager()));
+
+    /// <summary>Read from the field, because watching that probe would take a test beyond loopback.</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "testUrl")]
+    private static extern ref string TestUrlOf(Initial_InternetCheckerManager monitor);
 
     private static void LoseAndRestore(TestApp app)
     {

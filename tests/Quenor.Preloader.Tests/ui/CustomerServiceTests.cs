@@ -106,6 +106,18 @@ public sealed class CustomerServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_manager_hears_of_the_pages_end_a_second_time_which_ends_an_exhausted_chain()
+    {
+        app.Popups.QueuePopup(CUSTOMER_PAGE).QueuePopup(REFRESH_ERROR).ShowChainedPopups();
+        app.Settle();
+        app.TapAndSettle($"{Page}/Close");
+
+        app.Popups.QueuePopup(CUSTOMER_SERVICE).ShowChainedPopups();
+
+        Assert.True(app.Shows(Refresh) && app.Shows(Service));
+    }
+
+    [Fact]
     public void A_page_queued_twice_opens_again_from_its_own_hide()
     {
         app.Popups.QueuePopup(CUSTOMER_PAGE).QueuePopup(CUSTOMER_PAGE).ShowChainedPopups();
