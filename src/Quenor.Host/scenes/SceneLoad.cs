@@ -18,6 +18,9 @@ public sealed class SceneLoad
     /// <summary>While true, the scene waits after it has been read.</summary>
     public bool HoldActivation { get; set; }
 
+    /// <summary>Whether the scene has been read without fault, and lacks only its activation.</summary>
+    public bool IsReady { get; internal set; }
+
     /// <summary>Whether the scene has been activated, or has failed to load.</summary>
     public bool IsDone => Scene is not null || Error is not null;
 

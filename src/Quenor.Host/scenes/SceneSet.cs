@@ -72,6 +72,7 @@ public sealed class SceneSet
         {
             var scene = await engine.Background.Run(() => SceneReader.Read(content, path, types, engine.App.Settings));
             ready.Add((load, scene));
+            load.IsReady = true;
         }
         catch (Exception failure)
         {

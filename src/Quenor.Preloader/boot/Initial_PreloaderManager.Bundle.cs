@@ -122,7 +122,13 @@ public partial class Initial_PreloaderManager
 
         asyncLoad = Engine.Scenes.Load(Bundle, scenePath, LoadMode.Single);
         asyncLoad.HoldActivation = true;
-        yield return Wait.Until(() => !Initial_PopupsManager.Instance.IsPopupActive);
+        yield return Wait.Until(() =>
+            asyncLoad.Error is not null || (asyncLoad.IsReady && !Initial_PopupsManager.Instance.IsPopupActive));
+        if (asyncLoad.Error is not null)
+        {
+            Discard(Bundle.FilePath, "The scene bundle is of no use, since its first scene cannot be loaded.");
+            yield break;
+        }
 
         asyncLoad.HoldActivation = false;
         Log.Info("Show Launcher Scene ");

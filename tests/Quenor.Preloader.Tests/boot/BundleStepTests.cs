@@ -133,6 +133,20 @@ public sealed class BundleStepTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_bundle_whose_scene_cannot_be_loaded_is_not_kept_for_the_next_start()
+    {
+        installation.Server[BundlePath] = Reply.Bytes(
+            Downloads.BundleOf("""{ "objects": { "A": { "components": { "OfAnotherRelease": {} } } } }""", "Launcher"));
+        using var app = Boot();
+
+        app.RunIntoError();
+
+        Assert.Contains("OfAnotherRelease", app.Errors[0]);
+        Assert.DoesNotContain("Show Launcher Scene ", app.LogLines);
+        Assert.Empty(CachedFiles);
+    }
+
+    [Fact]
     public void A_bundle_without_scenes_ends_the_boot_at_69_without_a_word()
     {
         installation.Server[BundlePath] = Reply.Bytes(Downloads.Bundle());

@@ -37,14 +37,17 @@ internal static class Downloads
     }
 
     /// <summary>A bundle of empty scenes with the given names.</summary>
-    public static byte[] Bundle(params string[] scenes)
+    public static byte[] Bundle(params string[] scenes) => BundleOf("""{ "objects": {} }""", scenes);
+
+    /// <summary>A bundle whose scenes all have the same text.</summary>
+    public static byte[] BundleOf(string sceneText, params string[] scenes)
     {
         using var file = new MemoryStream();
         using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
         {
             Add("manifest.json", JsonSerializer.Serialize(new { scenes = scenes.Select(name => $"{name}.json") }));
             foreach (var name in scenes)
-                Add($"{name}.json", """{ "objects": {} }""");
+                Add($"{name}.json", sceneText);
 
             void Add(string path, string text)
             {

@@ -12,9 +12,10 @@ public sealed class Bundle : Content, IDisposable
     private readonly ZipArchive archive;
     private readonly Lock reading = new();
 
-    private Bundle(ZipArchive archive)
+    private Bundle(ZipArchive archive, string filePath)
     {
         this.archive = archive;
+        FilePath = filePath;
         CheckEntries();
 
         var manifest = BundleManifest.Read(this);
@@ -23,6 +24,9 @@ public sealed class Bundle : Content, IDisposable
 
         ScenePaths = manifest.Scenes;
     }
+
+    /// <summary>The file that the bundle was opened from.</summary>
+    public string FilePath { get; }
 
     /// <summary>The scenes in the manifest's order.</summary>
     public IReadOnlyList<string> ScenePaths { get; }
@@ -35,7 +39,7 @@ public sealed class Bundle : Content, IDisposable
         try
         {
             file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
-            return new Bundle(new ZipArchive(file));
+            return new Bundle(new ZipArchive(file), path);
         }
         catch (Exception failure)
         {
