@@ -22,6 +22,9 @@ internal sealed class Transfer(TimeLimit silence)
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
+
+        // Some servers turn away clients that do not name themselves, which the probe would take for being offline.
+        DefaultRequestHeaders = { { "User-Agent", "Quenor" } },
     };
 
     private volatile float progress;

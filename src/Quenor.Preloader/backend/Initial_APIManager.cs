@@ -6,12 +6,7 @@ namespace Quenor.Preloader;
 /// <summary>Turns a request into one HTTP exchange with the backend, and reports the outcome to it on the main thread.</summary>
 public class Initial_APIManager : Initial_ASingleton<Initial_APIManager>
 {
-    // The client's own time-out cannot be changed once it has sent, so every send brings its own limit.
-    private static readonly HttpClient httpClient = new()
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-        MaxResponseContentBufferSize = 32 << 20,
-    };
+    private static readonly HttpClient httpClient = CreateClient();
 
     /// <summary>Seconds that an exchange may take, from sending to the last byte of the answer.</summary>
     public readonly int DEFAULT_TIMEOUT_DURATION = 6;
@@ -40,7 +35,7 @@ public class Initial_APIManager : Initial_ASingleton<Initial_APIManager>
                 await Engine.Timers.Delay(delay);
 
             url = requestListener.GetURL().Trim();
-            requestListener.AddHeader("Host", WebRequest.ParseLink(requestListener.UniqueDomain).Host);
+            requestListener.AddHeader("Host", HostNameOf(WebRequest.ParseLink(requestListener.UniqueDomain)));
             url = $"{requestListener.UniqueDomain}/{url}";
             url = AppendParameters(requestListener, url);
 
@@ -68,6 +63,20 @@ public class Initial_APIManager : Initial_ASingleton<Initial_APIManager>
 
     private static void Initialize() =>
         JsonConvert.DefaultSettings = () => new JsonSerializerSettings { NullValueHandling = NullValueHandling.Ignore };
+
+    private static HttpClient CreateClient()
+    {
+        // An answer may name any character set, and a header's value may be any text, as a stored language code is.
+        Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+        return new HttpClient(new SocketsHttpHandler { RequestHeaderEncodingSelector = (_, _) => Encoding.UTF8 })
+        {
+            // This cannot be changed once the client has sent, so every send brings its own limit.
+            Timeout = Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = 32 << 20,
+        };
+    }
+
+    private static string HostNameOf(Uri domain) => domain.HostNameType == UriHostNameType.IPv6 ? domain.Host : domain.IdnHost;
 
     private static string AppendParameters<T>(Initial_ABaseRequest<T> requestListener, string url)
     {

@@ -45,6 +45,18 @@ public class TransportTests
         Assert.Equal(["Host: 127.0.0.1"], seen.Headers);
     }
 
+    [Fact]
+    public void A_header_value_beyond_ascii_travels_as_utf_8()
+    {
+        using var app = TestApp.Start();
+        var request = new TestRequest<string>(app.Server.Address);
+
+        request.AddHeader("Name", "中文");
+        request.Send(app);
+
+        Assert.Equal("中文"u8, Encoding.Latin1.GetBytes(app.Server.Requests.Last()["Name"]!));
+    }
+
     [Theory]
     [InlineData("Extra", "")]
     [InlineData("Extra", null)]
@@ -122,13 +134,14 @@ public class TransportTests
 
     [Theory]
     [InlineData("iso-8859-1", "application/json; charset=iso-8859-1")]
+    [InlineData("windows-1252", "application/json; charset=windows-1252")]
     [InlineData("utf-8", "application/json; charset=utf-8")]
     [InlineData("utf-16", "application/json")]
     public void The_body_is_decoded_by_its_character_set_or_its_byte_order_mark(string charset, string contentType)
     {
         const string body = """{"code":200,"msg":"é"}""";
         using var app = TestApp.Start();
-        var encoding = Encoding.GetEncoding(charset);
+        var encoding = CodePagesEncodingProvider.Instance.GetEncoding(charset) ?? Encoding.GetEncoding(charset);
         app.Server["/api"] = Reply.Bytes([.. encoding.Preamble, .. encoding.GetBytes(body)], 200, contentType);
 
         Assert.Equal(body, new TestRequest<string>(app.Server.Address, raw: true).Send(app).Answer);
