@@ -20,7 +20,7 @@ public class Initial_ProgressBar : Component
     /// <summary>Shows a value at once, kept within the slider's range.</summary>
     public void UpdateProgress(float amount)
     {
-        slider.Value = amount;
+        slider.Value = Math.Max(slider.Minimum, Math.Min(amount, slider.Maximum));
         progressText.Text = string.Format(CultureInfo.InvariantCulture, "{0:F0}%", slider.Value);
     }
 }

@@ -3,7 +3,8 @@ namespace Quenor.Preloader;
 /// <summary>Switches listed texts between three variants of material and weight, when the downloaded code asks.</summary>
 public class LanguageMaterialInvokeManager : Component
 {
-    private static LanguageMaterialInvokeManager? newest;
+    /// <summary>The component of this kind that was created last; null once that one is destroyed.</summary>
+    public static LanguageMaterialInvokeManager? Instance;
 
     /// <summary>The variant that <see cref="AssignMaterialVariants"/> applies.</summary>
     [SceneField] public LanguageEnum languageEnum;
@@ -23,9 +24,6 @@ public class LanguageMaterialInvokeManager : Component
         /// <summary>Thai.</summary>
         thaiLanguage = 2,
     }
-
-    /// <summary>The component of this kind that was created last; null once that one is destroyed.</summary>
-    public static LanguageMaterialInvokeManager? Instance => newest is { IsDestroyed: false } ? newest : null;
 
     /// <summary>Chooses the variant by a language code.</summary>
     public void GetEnum(string enumValue) => languageEnum = enumValue switch
@@ -54,7 +52,14 @@ public class LanguageMaterialInvokeManager : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnCreate() => newest = this;
+    protected override void OnCreate() => Instance = this;
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
 
     private (TextMaterial? Material, bool IsBold)? VariantOf(FontType group) => languageEnum switch
     {

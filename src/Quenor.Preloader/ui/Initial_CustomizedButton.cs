@@ -44,6 +44,7 @@ public class Initial_CustomizedButton : Component, IPointerListener
 
     private bool hasValidated;
     private Initial_Payload? payload;
+    private Tween? scaleTween;
 
     /// <summary>Raised first by a click.</summary>
     public event Action? onClickEvent;
@@ -179,9 +180,12 @@ public class Initial_CustomizedButton : Component, IPointerListener
 
     private void DoScale(float startValue, float endValue)
     {
+        // While game time is paused a press has not moved the button yet, but will, unless the release overrules it.
         var end = new Vector3(endValue);
-        if (image is { IsDestroyed: false } && Vector3.DistanceSquared(Placement.Scale, end) >= SameScaleDistanceSquared)
-            Tween.Scale(Placement, end, scaleSpeed).From(new Vector3(startValue)).Eased(Ease.Linear);
+        var restsThere = scaleTween is not { IsRunning: true }
+            && Vector3.DistanceSquared(Placement.Scale, end) < SameScaleDistanceSquared;
+        if (image is { IsDestroyed: false } && !restsThere)
+            scaleTween = Tween.Scale(Placement, end, scaleSpeed).From(new Vector3(startValue)).Eased(Ease.Linear);
     }
 
     private void PlayClickSfx()

@@ -123,6 +123,7 @@ public class LanguageHandlerTests
         Assert.Equal((material, style), (label.Material!.Name, label.Style));
         Assert.Equal(["Match found!", "Match found!"], app.LogLines);
         app["/Texts"].Destroy();
+        app.Frame();
         Assert.Null(LanguageMaterialInvokeManager.Instance);
     }
 

@@ -59,6 +59,17 @@ public sealed class ErrorPopupTests : IDisposable
     }
 
     [Fact]
+    public void Closing_a_queued_connection_error_moves_its_chain_on()
+    {
+        app.Popups.QueuePopup(WHOOPS_ERROR).QueuePopup(REFRESH_ERROR).ShowChainedPopups();
+        app.Settle();
+
+        app.Tap($"{Whoops}/Close");
+
+        Assert.True(app.Shows(Refresh));
+    }
+
+    [Fact]
     public void A_refresh_closes_the_popup_and_leaves_the_overlay_on_for_the_opener_to_turn_off()
     {
         app.Popups.ShowPopup(REFRESH_ERROR);

@@ -9,6 +9,31 @@ public sealed class PopupTests : IDisposable
     public void Dispose() => app.Dispose();
 
     [Fact]
+    public void A_hide_that_the_next_show_finishes_still_sees_its_own_payload()
+    {
+        var popup = TestPopup.Add(app, VIP_LOUNGE);
+        Initial_Payload? seen = null;
+        var (first, second) = (TestPopup.WithCallback(() => seen = popup.GetPayload), new Initial_Payload());
+        app.Popups.ShowPopup(VIP_LOUNGE, first);
+        app.Popups.HidePopup(VIP_LOUNGE);
+
+        app.Popups.ShowPopup(VIP_LOUNGE, second);
+
+        Assert.Equal((first, second), (seen, popup.GetPayload));
+    }
+
+    [Fact]
+    public void A_destroyed_popup_is_never_counted_as_open()
+    {
+        TestPopup.Add(app, VIP_LOUNGE).Owner.Destroy();
+
+        app.Popups.ShowPopup(VIP_LOUNGE);
+        app.Popups.QueuePopup(VIP_LOUNGE).ShowChainedPopups();
+
+        Assert.False(app.Popups.IsPopupActive);
+    }
+
+    [Fact]
     public void A_show_fades_dims_scales_and_moves_and_takes_input_only_at_its_end()
     {
         var popup = TestPopup.Add(app, VIP_LOUNGE, """

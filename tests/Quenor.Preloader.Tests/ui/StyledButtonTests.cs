@@ -46,6 +46,18 @@ public sealed class StyledButtonTests : IDisposable
     public void Dispose() => app.Dispose();
 
     [Fact]
+    public void A_tap_while_game_time_is_paused_does_not_leave_the_button_shrunk()
+    {
+        app.Engine.Clock.TimeScale = 0;
+        app.Tap(A);
+
+        app.Engine.Clock.TimeScale = 1;
+        app.Advance(seconds: 1);
+
+        Assert.Equal(Vector3.One, a.Placement.Scale);
+    }
+
+    [Fact]
     public void A_click_fires_three_events_in_order_and_only_the_last_outlasts_removing_all_listeners()
     {
         app.Tap(A);

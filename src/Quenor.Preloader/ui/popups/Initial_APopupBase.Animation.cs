@@ -6,6 +6,9 @@ public abstract partial class Initial_APopupBase
     private Sequence? showing;
     private Sequence? hiding;
 
+    /// <summary>What the last show was given, since the next one's payload is stored before the last hide has ended.</summary>
+    private Initial_Payload? shownPayload;
+
     /// <summary>How far the last show raised its start position, which is where the hide goes back to.</summary>
     private Vector3 startRaise;
 
@@ -23,7 +26,7 @@ public abstract partial class Initial_APopupBase
 
         // A popup that comes from above starts beyond the screen's edge.
         startRaise = new Vector3(0, showStartPosition.Y > 0 ? Engine.Screen.Size.Y : 0, 0);
-        OnShowStart(payload ??= new Initial_Payload());
+        OnShowStart(shownPayload = payload ??= new Initial_Payload());
 
         // A subclass that finds nothing to show closes the popup from its hook.
         if (IsHiding)
@@ -57,20 +60,31 @@ public abstract partial class Initial_APopupBase
         hiding = AnimateOut().OnComplete(this, OnHideComplete);
     }
 
-    /// <summary>Returns to the hidden state at once, without hooks, events or a word to the manager.</summary>
-    private protected void ResetToHidden()
+    /// <summary>Closes the popup at once, without hooks or events. A chain that waits for it goes on.</summary>
+    private protected void Vanish()
     {
         StopAnimations();
         IsShown = false;
         Initialize();
+        Initial_PopupsManager.Instance.Forget(popupKey);
+        if (isInQueue)
+        {
+            isInQueue = false;
+            Initial_PopupsManager.Instance.OnHideComplete(isInQueue: true);
+        }
     }
 
     /// <summary>Jumps to the end of a running hide; false when there is none.</summary>
     private bool FinishRunningHide()
     {
-        var wasHiding = IsHiding;
-        hiding?.Complete();
-        return wasHiding;
+        if (hiding is not { IsRunning: true })
+            return false;
+
+        var incoming = payload;
+        payload = shownPayload ?? payload;
+        hiding.Complete();
+        payload = incoming;
+        return true;
     }
 
     private void StopAnimations()

@@ -86,10 +86,8 @@ public abstract partial class Initial_APopupBase : Component
     public void ShowPopup()
     {
         // The last hide's callbacks and its chain run first, and may themselves show or hide this very popup.
-        var incoming = payload ??= new Initial_Payload();
         var owesChainAStep = FinishRunningHide() && isInQueue;
-        payload = incoming;
-
+        payload ??= new Initial_Payload();
         isInQueue = payload.GetParam(Initial_EPayloadKey.Queued, false) || owesChainAStep;
         onHideEvent += payload.GetParam<Action?>(Initial_EPayloadKey.Callback, null);
         if (!IsHiding)

@@ -35,7 +35,8 @@ public partial class Initial_PopupsManager : Initial_ASingleton<Initial_PopupsMa
     /// <summary>Opens a popup that is not open. While a chain has entries waiting, it is next in line unless forced.</summary>
     public void ShowPopup(Initial_EPopupKey key, Initial_Payload? payload = null, bool force = false)
     {
-        if (GetPopup(key) is not { } popup)
+        // A destroyed popup stays registered, but would count as open with nothing on the screen to close it by.
+        if (GetPopup(key) is not { IsDestroyed: false } popup)
             return;
 
         force = force || popup.AlwaysForceOpen();
@@ -139,7 +140,7 @@ public partial class Initial_PopupsManager : Initial_ASingleton<Initial_PopupsMa
         while (queuedPopups is [var next, ..])
         {
             queuedPopups.RemoveAt(0);
-            if (GetPopup(next.key) is { } popup)
+            if (GetPopup(next.key) is { IsDestroyed: false } popup)
             {
                 Open(next.key, popup, next.payload);
                 return;

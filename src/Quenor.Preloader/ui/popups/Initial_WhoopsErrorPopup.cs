@@ -20,8 +20,7 @@ public class Initial_WhoopsErrorPopup : Initial_APopupBase
     {
         Owner.Active = false;
         m_CSButton.Owner.Active = false;
-        ResetToHidden();
-        Initial_PopupsManager.Instance.Forget(popupKey);
+        Vanish();
     }
 
     /// <inheritdoc/>
