@@ -8,11 +8,7 @@ internal sealed class DataNode
     /// <summary>Walks of the tree are recursive, so its depth is bounded.</summary>
     public const int MaxDepth = 128;
 
-    /// <summary>Templates that use templates multiply, so the size of the result is bounded too.</summary>
-    private const int MaxWeight = 2_000_000;
-
     private readonly int depth = 1;
-    private readonly long weight = 1;
 
     public DataNode(object? value, string file, int line)
     {
@@ -20,13 +16,11 @@ internal sealed class DataNode
         foreach (var child in Members?.Values ?? (IEnumerable<DataNode>?)Items ?? [])
         {
             depth = Math.Max(depth, child.depth + 1);
-            weight += child.weight;
+            Weight += child.Weight;
         }
 
         if (depth > MaxDepth)
             throw Error($"nested more than {MaxDepth} levels deep");
-        if (weight > MaxWeight)
-            throw Error($"more than {MaxWeight} values");
     }
 
     /// <summary>Null, a bool, a double, a string, the <see cref="Items"/> or the <see cref="Members"/>.</summary>
@@ -35,6 +29,9 @@ internal sealed class DataNode
     public string File { get; }
 
     public int Line { get; }
+
+    /// <summary>How many values this is, with all inside it.</summary>
+    public long Weight { get; } = 1;
 
     public List<DataNode>? Items => Value as List<DataNode>;
 

@@ -8,8 +8,12 @@ internal sealed class DataReader(Content content)
     private const string TemplateKey = "$template";
     private const int MaxTemplateChain = 8;
 
+    /// <summary>For all files together. Templates multiply, so every use of one counts in full.</summary>
+    private const int MaxValues = 2_000_000;
+
     private readonly Dictionary<string, DataNode> files = [];
     private int openFiles;
+    private long values;
 
     public DataNode Read(string path)
     {
@@ -59,6 +63,7 @@ internal sealed class DataReader(Content content)
     private DataNode ReadValue(JsonTextReader json, string path)
     {
         var line = json.LineNumber;
+        Count(1, path, line);
         switch (json.TokenType)
         {
             case JsonToken.StartObject:
@@ -94,6 +99,12 @@ internal sealed class DataReader(Content content)
         return template is null ? node : node.Over(ReadTemplate(template));
     }
 
+    private void Count(long more, string path, int line)
+    {
+        if ((values += more) > MaxValues)
+            throw new ContentException($"{path}:{line}: more than {MaxValues} values in all");
+    }
+
     private DataNode ReadTemplate(DataNode reference)
     {
         if (reference.Value is not string path)
@@ -104,6 +115,7 @@ internal sealed class DataReader(Content content)
         try
         {
             var template = Read(path);
+            Count(template.Weight, path, template.Line);
             return template.Members is null ? throw template.Error("a template must be an object") : template;
         }
         catch (ContentException failure)
