@@ -11,9 +11,11 @@ namespace Quenor.Host;
 internal sealed class FieldBinder(Content content, DataNode? settings = null)
 {
     private const int MaxSparseIndex = 65_535;
+    private const int MaxGaps = 1_000_000;
 
     private readonly Dictionary<string, Asset> assets = [];
     private int depth;
+    private int gaps;
 
     public Content Content => content;
 
@@ -127,6 +129,9 @@ internal sealed class FieldBinder(Content content, DataNode? settings = null)
     private object ReadList(DataNode node, Type type, Type itemType, FieldSite site)
     {
         var items = node.Items ?? SpreadByIndex(node);
+        if ((gaps += items.Count - (node.Members?.Count ?? items.Count)) > MaxGaps)
+            throw new FormatException($"the lists have more than {MaxGaps} gaps in all");
+
         var array = Array.CreateInstance(itemType, items.Count);
         for (var i = 0; i < items.Count; i++)
         {
