@@ -48,7 +48,7 @@ public sealed class Sprite : Asset
         else
             image = path;
 
-        SetPicture(binder.Content.Read(image ?? throw new ContentException($"{path} names no \"image\"")), image);
+        SetPicture(binder.ReadBytes(image ?? throw new ContentException($"{path} names no \"image\"")), image);
         if (Density <= 0 || Vector4.Abs(Border) != Border || Border.X + Border.Z >= Width || Border.Y + Border.W >= Height)
             throw new ContentException($"{path}: the border must leave a middle, and the density must be positive");
     }

@@ -14,12 +14,15 @@ internal sealed class FieldBinder(Content content, DataNode? settings = null)
     private const int MaxGaps = 1_000_000;
 
     private readonly Dictionary<string, Asset> assets = [];
+    private readonly Dictionary<string, byte[]> wholeFiles = [];
     private int depth;
     private int gaps;
 
-    public Content Content => content;
-
     public DataReader Reader { get; } = new(content);
+
+    /// <summary>A file's bytes, shared by all who ask: many small assets may name one large file.</summary>
+    public byte[] ReadBytes(string path) =>
+        wholeFiles.GetValueOrDefault(path) ?? (wholeFiles[path] = content.Read(path));
 
     public void FillFromFile(object target, string path) => Fill(target, Reader.Read(path), new FieldSite(null, ""));
 
