@@ -64,7 +64,8 @@ internal static class PlainValues
 
     private static object Member(DataNode node, Type type) =>
         Enum.TryParse(type, node.Value as string, out var member)
-        && (Enum.IsDefined(type, member) || type.IsDefined(typeof(FlagsAttribute), inherit: false))
+        && (type.IsDefined(typeof(FlagsAttribute), inherit: false)
+            || (Enum.IsDefined(type, member) && !((string)node.Value!).Contains(',')))
             ? member
             : throw new FormatException($"expected one of {string.Join(", ", Enum.GetNames(type))}");
 }
