@@ -17,6 +17,7 @@ public sealed class Engine : IDisposable
         if (current is not null)
             throw new InvalidOperationException("An engine is already running in this process.");
 
+        Background = new Background();
         App = app;
         Platform = platform;
         Assemblies = new AssemblyLoader(types);
@@ -60,7 +61,7 @@ public sealed class Engine : IDisposable
     public Timers Timers { get; } = new();
 
     /// <summary>Work off the main thread.</summary>
-    public Background Background { get; } = new();
+    public Background Background { get; }
 
     /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; } = new();
