@@ -48,6 +48,13 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <inheritdoc/>
+    public override void Stop()
+    {
+        base.Stop();
+        steps.ForEach(step => step.Tween.Stop());
+    }
+
     private protected override void Apply(double time)
     {
         for (var i = 0; i < steps.Count && IsRunning; i++)

@@ -56,7 +56,7 @@ public abstract class Tween
     public static Sequence Sequence() => new();
 
     /// <summary>Stops the tween where it stands; no completion follows.</summary>
-    public void Stop() => IsRunning = false;
+    public virtual void Stop() => IsRunning = false;
 
     /// <summary>Jumps to the end now and runs the completion. Does nothing to a tween that is not running.</summary>
     public void Complete() => MoveTo(double.PositiveInfinity);
