@@ -38,7 +38,7 @@ internal sealed class Pointer(Stage stage)
                 var released = pressed;
                 (IsPressed, pressed) = (false, null);
                 Tell(released, listener => listener.OnPointerUp(data));
-                if (released == target)
+                if (released == target && target is not null && TakesInput(target))
                     Tell(target, listener => listener.OnPointerClick(data));
                 break;
         }
