@@ -1,5 +1,6 @@
 using System.Text;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Quenor.Host;
 
@@ -29,7 +30,7 @@ public sealed class Preferences
 
         try
         {
-            var json = JsonConvert.SerializeObject(all, Formatting.Indented);
+            var json = new JObject(all.Select(each => new JProperty(each.Key, each.Value))).ToString();
             AtomicFile.Write(path, file => file.Write(Encoding.UTF8.GetBytes(json)));
             unsaved.Clear();
         }
