@@ -50,12 +50,14 @@ public sealed class Preferences
             using var json = new JsonTextReader(File.OpenText(path)) { DateParseHandling = DateParseHandling.None };
             Dictionary<string, string> stored = [];
             var isObject = json.Read() && json.TokenType == JsonToken.StartObject;
-            while (isObject && json.Read() && json.Value is string key && json.Read() && json.Value is string value)
+            while (isObject && Next(JsonToken.PropertyName) is { } key && Next(JsonToken.String) is { } value)
                 stored[key] = value;
 
             return isObject && json.TokenType == JsonToken.EndObject && !json.Read()
                 ? stored
                 : throw new JsonReaderException("Expected a flat object of texts.");
+
+            string? Next(JsonToken wanted) => json.Read() && json.TokenType == wanted ? (string?)json.Value : null;
         }
         catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
         {
