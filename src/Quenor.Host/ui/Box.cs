@@ -21,7 +21,7 @@ internal readonly record struct Box(Vector2 Origin, Vector2 Scale, Vector2 Size,
         var offset = (AnchorPointOf(child) + child.Position) * Scale;
         return new Box(
             new Vector2(Origin.X + offset.X, Origin.Y - offset.Y),
-            Scale * child.Scale.AsVector2(),
+            Scale * child.Scale.AsVector2() * child.StateScale,
             Size * (child.AnchorMax - child.AnchorMin) + child.Size,
             child.Pivot);
     }

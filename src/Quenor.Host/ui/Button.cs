@@ -30,6 +30,7 @@ public sealed class Button : Component, IPointerListener
 
     private bool isPressed;
     private bool isDipped;
+    private Tween? dip;
 
     /// <summary>Raised by a click while the button is enabled and interactable.</summary>
     [field: SceneField]
@@ -100,7 +101,9 @@ public sealed class Button : Component, IPointerListener
         if (isDipped != (looksPressed && Transition == ButtonTransition.Animation))
         {
             isDipped = !isDipped;
-            Tween.Scale(Placement, new Vector3(isDipped ? PressedScale : 1), DipSeconds);
+            dip?.Stop();
+            dip = Tween.Of(
+                () => Placement.StateScale, to => Placement.StateScale = to, isDipped ? PressedScale : 1, DipSeconds);
         }
     }
 }

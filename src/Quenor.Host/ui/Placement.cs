@@ -64,6 +64,9 @@ public sealed class Placement : Component
     /// <summary>The extent that the last resize hooks were told of.</summary>
     internal Vector2 ReportedExtent { get; set; }
 
+    /// <summary>A button's feedback, kept apart so that it never overwrites what scenes and code have set.</summary>
+    internal float StateScale { get; set => SetLook(ref field, value); } = 1;
+
     internal TweenClaim PositionClaim => field ??= new();
 
     internal TweenClaim ScaleClaim => field ??= new();
