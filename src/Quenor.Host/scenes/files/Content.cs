@@ -14,6 +14,8 @@ public abstract class Content
     {
         if (path.AsSpan().ContainsAny('\\', ':', '\0') || path.Split('/').Any(step => step is "" or "." or ".."))
             throw new ContentException($"\"{path}\" is not a plain relative path");
+        if (path.StartsWith('.') || path.Contains("/."))
+            throw new ContentException($"\"{path}\" is hidden, and hidden files are not packed");
 
         try
         {
