@@ -26,8 +26,18 @@ internal static class Files
             return false;
 
         using var file = File.OpenRead(path);
-        Span<byte> start = stackalloc byte[16 << 10];
-        return start[..file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false)].IndexOf("PRIVATE KEY-----"u8) >= 0;
+        var mark = "PRIVATE KEY-----"u8;
+        var piece = new byte[64 << 10];
+        while (true)
+        {
+            var count = file.ReadAtLeast(piece, piece.Length, throwOnEndOfStream: false);
+            var isFound = piece.AsSpan(0, count).IndexOf(mark) >= 0;
+            if (isFound || count < piece.Length)
+                return isFound;
+
+            // The mark may lie across two pieces.
+            file.Position -= mark.Length;
+        }
     }
 
     /// <summary>Writes a command's result, unless a slip of the hand would thereby destroy a key.</summary>
