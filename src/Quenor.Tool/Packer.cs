@@ -13,6 +13,8 @@ public static class Packer
 
     public static void Pack(string folder, string assemblyPath, string outputPath)
     {
+        if (!Directory.Exists(folder))
+            throw new ToolException($"there is no folder \"{folder}\"");
         if (!File.Exists(Path.Combine(folder, BundleManifest.FileName)))
             throw new ToolException($$"""{{folder}} has no {{BundleManifest.FileName}}, such as { "scenes": ["Lobby.json"] }""");
 
