@@ -82,7 +82,12 @@ internal sealed class SpritePictures : IDisposable
                 var (y, x) = Math.DivRem(slice, 3);
                 var from = new SKRect(columns.From[x], rows.From[y], columns.From[x + 1], rows.From[y + 1]);
                 var to = new SKRect(columns.To[x], rows.To[y], columns.To[x + 1], rows.To[y + 1]);
-                canvas.DrawImage(source, from, to, sampling, paint);
+
+                // Filtering reads beyond a source rectangle, and stretching would turn that half pixel into a band.
+                var cut = SKRectI.Round(from);
+                using var part = cut == source.Info.Rect ? null : source.Subset(cut);
+                if (cut is { Width: > 0, Height: > 0 })
+                    canvas.DrawImage(part ?? source, to, sampling, paint);
             }
         });
     }
