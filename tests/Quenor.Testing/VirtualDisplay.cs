@@ -43,13 +43,21 @@ public sealed class VirtualDisplay : IDisposable
 
         // The pixels of a 24-bit screen follow the header and a colour table of twelve bytes an entry.
         var pixels = dump.AsSpan(Header(0) + (Header(19) * 12));
-        for (var alpha = 3; alpha < pixels.Length; alpha += 4)
+        var info = new SKImageInfo(Header(4), Header(5), SKColorType.Bgra8888, SKAlphaType.Opaque);
+
+        // A pixel takes four bytes, but only three when xwd has to piece windows of several visuals together.
+        var (pixelBytes, rowBytes) = (Header(11) / 8, Header(12));
+        var opaque = new byte[info.BytesSize];
+        for (int y = 0, to = 0; y < info.Height; y++)
         {
-            pixels[alpha] = 255;
+            for (int x = 0, from = y * rowBytes; x < info.Width; x++, from += pixelBytes, to += 4)
+            {
+                (opaque[to], opaque[to + 1], opaque[to + 2]) = (pixels[from], pixels[from + 1], pixels[from + 2]);
+                opaque[to + 3] = 255;
+            }
         }
 
-        var info = new SKImageInfo(Header(4), Header(5), SKColorType.Bgra8888, SKAlphaType.Opaque);
-        using var image = SKImage.FromPixelCopy(info, pixels, rowBytes: Header(12));
+        using var image = SKImage.FromPixelCopy(info, opaque);
         return SKBitmap.FromImage(image);
     }
 
