@@ -3,7 +3,8 @@ namespace Quenor.Host;
 /// <summary>Writes files that are either whole or absent, whenever the process dies and whoever else writes them.</summary>
 public static class AtomicFile
 {
-    private const string Unfinished = ".unfinished";
+    /// <summary>Unlike any other program's, since every write clears its folder of abandoned files with this ending.</summary>
+    private const string Unfinished = ".quenor-unfinished";
 
     /// <summary>An unfinished file this old belongs to no living writer.</summary>
     private static readonly TimeSpan AbandonedAfter = TimeSpan.FromHours(1);
@@ -12,7 +13,7 @@ public static class AtomicFile
     public static void Write(string path, Action<Stream> write)
     {
         var folder = Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        foreach (var leftover in folder.GetFiles($"{Path.GetFileName(path)}.*{Unfinished}"))
+        foreach (var leftover in folder.GetFiles($"*{Unfinished}"))
         {
             if (DateTime.UtcNow - leftover.LastWriteTimeUtc > AbandonedAfter)
                 leftover.Delete();

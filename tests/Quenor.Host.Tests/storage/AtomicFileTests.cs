@@ -25,7 +25,7 @@ public class AtomicFileTests
     public void A_write_clears_abandoned_leftovers_and_spares_a_writer_at_work()
     {
         using var folder = new TempFolder();
-        File.SetLastWriteTimeUtc(folder.Write("file.0badf00d.unfinished", ""), DateTime.UtcNow.AddDays(-1));
+        File.SetLastWriteTimeUtc(folder.Write("older.0badf00d.quenor-unfinished", ""), DateTime.UtcNow.AddDays(-1));
 
         AtomicFile.Write(folder["file"], slower =>
         {

@@ -36,7 +36,7 @@ internal sealed class FieldBinder(Content content, DataNode? settings = null)
                 throw at.Error(written, $"there is no such field; the fields are {string.Join(", ", fields.Keys)}");
 
             // A setting that the app does not have leaves the field at its default.
-            var value = written["$setting"]?.Value is string name ? settings?[name] : written;
+            var value = written["$setting"]?.Value is string name ? Setting(name, written, at) : written;
             if (value is null || (value != written && value.Value is null))
                 continue;
 
@@ -51,6 +51,11 @@ internal sealed class FieldBinder(Content content, DataNode? settings = null)
             }
         }
     }
+
+    private DataNode? Setting(string name, DataNode written, FieldSite site) =>
+        SceneField.Of(typeof(AppInfo)).ContainsKey(name)
+            ? settings?[name]
+            : throw site.Error(written, $"an app has no setting \"{name}\"");
 
     private object? Convert(DataNode node, Type type, FieldSite site)
     {
