@@ -11,7 +11,8 @@ unsafe
     SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
     var window = SDL_CreateWindow("Bare", 540, 960, SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
     var pixels = SDL_GetWindowSurface(window);
-    using var surface = SKSurface.Create(new SKImageInfo(540, 960, SKColorType.Bgra8888), pixels->pixels, pixels->pitch);
+    using var surface = SKSurface.Create(
+        new SKImageInfo(540, 960, SKColorType.Bgra8888), pixels->pixels, pixels->pitch);
     surface.Canvas.Clear(SKColors.MidnightBlue);
 
     var text = new TextBlock();

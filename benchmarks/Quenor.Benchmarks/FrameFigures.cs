@@ -5,7 +5,9 @@ using static Quenor.Preloader.Initial_EPopupKey;
 
 namespace Quenor.Benchmarks;
 
-/// <summary>Single frames, which cannot be seen from outside: the app's parts run in this process, in a real window.</summary>
+/// <summary>
+/// Single frames, which cannot be seen from outside: the app's parts run in this process, in a real window.
+/// </summary>
 internal sealed class FrameFigures(Engine engine, Window window, Installation installation)
 {
     private const double FrameSeconds = 1 / 120.0;
@@ -18,9 +20,10 @@ internal sealed class FrameFigures(Engine engine, Window window, Installation in
         using var window = new Window();
         using var painter = new SkiaPainter(window);
         var app = AppInfo.Read(installation.WritePackage(), installation.DataFolder);
+        var (bridge, device) = (new DesktopBridge(app.PackageId), new DesktopDevice(app));
         using var engine = new Engine(
             app,
-            new Platform(painter, new Typesetter(), new ChromiumBrowser(null), new DesktopBridge(app.PackageId), new DesktopDevice(app)),
+            new Platform(painter, new Typesetter(), new ChromiumBrowser(null), bridge, device),
             new ComponentTypes(typeof(Initial_PreloaderManager).Assembly, typeof(Drifter).Assembly));
         window.Open("Quenor", (540, 960));
         window.ReportTo(engine.Screen);
@@ -95,10 +98,12 @@ internal sealed class FrameFigures(Engine engine, Window window, Installation in
         var events = Initial_EventsManager.Instance;
         events.OnAccountBalanceUpdated += (_, _) => { };
         events.OnAccountBalanceUpdated += (_, _) => { };
-        Report.Absolute("allocation by an event raise", BytesPerCall(100_000, () => events.InvokeOnAccountBalanceUpdated(1, 2)), "bytes", 0);
+        var perRaise = BytesPerCall(100_000, () => events.InvokeOnAccountBalanceUpdated(1, 2));
+        Report.Absolute("allocation by an event raise", perRaise, "bytes", 0);
 
         // So little time passes that no connectivity probe falls due, which would be something happening.
-        Report.Absolute("allocation by a frame in which nothing happens", BytesPerCall(10_000, () => Frame(1e-7)), "bytes", 0);
+        var perFrame = BytesPerCall(10_000, () => Frame(1e-7));
+        Report.Absolute("allocation by a frame in which nothing happens", perFrame, "bytes", 0);
     }
 
     private void MeasureScaling()
@@ -112,7 +117,8 @@ internal sealed class FrameFigures(Engine engine, Window window, Installation in
 
     private double MedianFrameWith(int objects)
     {
-        installation.Folder.Write("crowd/dot.png", File.ReadAllBytes(Repository.PathOf("content/sprites/icon-check.png")));
+        installation.Folder.Write(
+            "crowd/dot.png", File.ReadAllBytes(Repository.PathOf("content/sprites/icon-check.png")));
         var children = Enumerable.Range(0, objects).Select(i => $$"""
             "{{i}}": {
               "placement": { "position": [{{i * 37 % 680 - 340}}, {{i * 101 % 1240 - 620}}], "size": [16, 16] },
@@ -120,7 +126,9 @@ internal sealed class FrameFigures(Engine engine, Window window, Installation in
             }
             """);
         installation.Folder.Write("crowd/Crowd.json", $$"""
-            { "objects": { "Crowd": { "components": { "Canvas": {} }, "children": { {{string.Join(',', children)}} } } } }
+            { "objects": {
+              "Crowd": { "components": { "Canvas": {} }, "children": { {{string.Join(',', children)}} } }
+            } }
             """);
         var load = engine.Scenes.Load(new ContentFolder(installation.Folder["crowd"]), "Crowd.json", LoadMode.Single);
         RunUntil(() => load.Scene is not null);
@@ -130,7 +138,9 @@ internal sealed class FrameFigures(Engine engine, Window window, Installation in
     }
 }
 
-/// <summary>Moves and resizes its object in every frame, so that hooks, layout and painting all have work to do.</summary>
+/// <summary>
+/// Moves and resizes its object in every frame, so that hooks, layout and painting all have work to do.
+/// </summary>
 public sealed class Drifter : Component
 {
     protected override void OnFrame()

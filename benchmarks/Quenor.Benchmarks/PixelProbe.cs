@@ -34,7 +34,8 @@ internal sealed partial class PixelProbe(string displayName) : IDisposable
     private static partial nint XDefaultRootWindow(nint display);
 
     [LibraryImport(X11)]
-    private static partial nint XGetImage(nint display, nint window, int x, int y, uint width, uint height, nuint planes, int format);
+    private static partial nint XGetImage(
+        nint display, nint window, int x, int y, uint width, uint height, nuint planes, int format);
 
     [LibraryImport(X11)]
     private static partial nuint XGetPixel(nint image, int x, int y);

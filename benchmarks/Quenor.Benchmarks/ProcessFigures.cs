@@ -3,7 +3,9 @@ using System.Security.Cryptography;
 
 namespace Quenor.Benchmarks;
 
-/// <summary>What can be seen of the published app from outside. Runs that are compared alternate, to share the machine's moods.</summary>
+/// <summary>
+/// What can be seen of the published app from outside. Runs that are compared alternate, to share the machine's moods.
+/// </summary>
 internal sealed class ProcessFigures(string app, string bareWindow, VirtualDisplay display)
 {
     private const int Rounds = 9;
@@ -34,13 +36,16 @@ internal sealed class ProcessFigures(string app, string bareWindow, VirtualDispl
         }
 
         Report.Ratio("start to the title screen's first pixels",
-            Median(cachedBoots, run => run.FirstPixels), Median(bare, run => run.FirstPixels), "ms", "the bare window", 2);
+            Median(cachedBoots, run => run.FirstPixels), Median(bare, run => run.FirstPixels),
+            "ms", "the bare window", 2);
         Report.Ratio("start to \"Show Launcher Scene \", bundle cached",
             Median(cachedBoots, run => run.Switch) / 1000, FixedWaits / 1000, "s", "the fixed waits", 1.25);
         Report.Absolute("CPU in the resting lobby, 120 frames per second",
-            Median(cachedBoots, run => run.RestingCpu), "% of a core", 3, $"the bare window: {Median(bare, run => run.RestingCpu):G3} %");
+            Median(cachedBoots, run => run.RestingCpu), "% of a core", 3,
+            $"the bare window: {Median(bare, run => run.RestingCpu):G3} %");
         Report.Ratio("peak memory up to the lobby, first boot",
-            Median(firstBoots, run => run.PeakMemory), Median(bare, run => run.PeakMemory), "MiB", "the bare window", 2.5);
+            Median(firstBoots, run => run.PeakMemory), Median(bare, run => run.PeakMemory),
+            "MiB", "the bare window", 2.5);
         Report.Ratio($"time that a {BundleMiB} MiB bundle adds to a first boot",
             Added(run => run.Switch), curlAndHash.Median(), "ms", "curl and sha256sum", 2);
         Report.Ratio("peak memory that it adds", Added(run => run.PeakMemory), BundleMiB, "MiB", "its size", 1.25);
@@ -48,7 +53,8 @@ internal sealed class ProcessFigures(string app, string bareWindow, VirtualDispl
         double Added(Func<Run, double> figure) => Median(largeBoots, figure) - Median(firstBoots, figure);
     }
 
-    private static double Median(List<Run> runs, Func<Run, double> figure) => runs.Select(figure).Where(double.IsFinite).Median();
+    private static double Median(List<Run> runs, Func<Run, double> figure) =>
+        runs.Select(figure).Where(double.IsFinite).Median();
 
     private static byte[] PackLargeBundle()
     {
@@ -64,7 +70,8 @@ internal sealed class ProcessFigures(string app, string bareWindow, VirtualDispl
     {
         var (link, file) = (installation.Server.Address + Installation.BundlePath, installation.Folder["fetched"]);
         var watch = Stopwatch.StartNew();
-        using var shell = Process.Start("sh", ["-c", """curl -sf -o "$1" "$0" && sha256sum "$1" >/dev/null""", link, file]);
+        using var shell = Process.Start(
+            "sh", ["-c", """curl -sf -o "$1" "$0" && sha256sum "$1" >/dev/null""", link, file]);
         shell.WaitForExit();
         var milliseconds = watch.Elapsed.TotalMilliseconds;
         File.Delete(file);
@@ -85,12 +92,14 @@ internal sealed class ProcessFigures(string app, string bareWindow, VirtualDispl
         if (isFirstBoot && Directory.Exists(installation.DataFolder))
             Directory.Delete(installation.DataFolder, recursive: true);
 
-        string[] arguments = ["--package", installation.WritePackage(), "--data", installation.DataFolder, "--size", "540x960"];
+        string[] arguments =
+            ["--package", installation.WritePackage(), "--data", installation.DataFolder, "--size", "540x960"];
         using var probe = OpenEmptyDisplay();
         using var process = new WatchedProcess(display, app, arguments);
         var firstPixels = process.TimeUntil(() => probe.IsLit);
         process.TimeOfLine("The lobby is ready.");
-        return new Run(firstPixels, process.TimeOfLine("Show Launcher Scene "), process.PeakMemory, CpuAtRest(process, restSeconds));
+        var switched = process.TimeOfLine("Show Launcher Scene ");
+        return new Run(firstPixels, switched, process.PeakMemory, CpuAtRest(process, restSeconds));
     }
 
     private Run RunBareWindow(double restSeconds)

@@ -3,11 +3,17 @@ namespace Quenor.Benchmarks;
 /// <summary>Prints the figures as a Markdown table.</summary>
 internal static class Report
 {
-    public static void PrintHead() => Console.WriteLine("| figure | measured | against | at most | |\n|---|---|---|---|---|");
+    public static void PrintHead() =>
+        Console.WriteLine("| figure | measured | against | at most | |\n|---|---|---|---|---|");
 
     /// <summary>A figure whose limit is a multiple of another.</summary>
     public static void Ratio(string figure, double measured, double reference, string unit, string of, double limit) =>
-        Print(figure, $"{measured:G3} {unit}", $"{measured / reference:F2} × {of} ({reference:G3} {unit})", $"{limit} ×", measured / reference <= limit);
+        Print(
+            figure,
+            $"{measured:G3} {unit}",
+            $"{measured / reference:F2} × {of} ({reference:G3} {unit})",
+            $"{limit} ×",
+            measured / reference <= limit);
 
     /// <summary>A figure with a limit of its own.</summary>
     public static void Absolute(string figure, double measured, string unit, double limit, string remark = "") =>

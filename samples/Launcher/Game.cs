@@ -1,6 +1,8 @@
 namespace Launcher;
 
-/// <summary>Stands where a game would: a scene on top of the lobby, with a frame rate of its own and a way back.</summary>
+/// <summary>
+/// Stands where a game would: a scene on top of the lobby, with a frame rate of its own and a way back.
+/// </summary>
 public sealed class Game : Component
 {
     public const string GameId = "star-harbour";

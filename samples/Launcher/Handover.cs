@@ -1,6 +1,8 @@
 namespace Launcher;
 
-/// <summary>Takes over from the shell: applies the language, fills the progress bar and puts the title screen away.</summary>
+/// <summary>
+/// Takes over from the shell: applies the language, fills the progress bar and puts the title screen away.
+/// </summary>
 [ExecutionOrder(1)]
 public sealed class Handover : Component
 {

@@ -21,20 +21,25 @@ public sealed class Lobby : Component
     public void Play() => StartRoutine(EnterGame());
 
     public void ShowNews() =>
-        Popups.QueuePopup(Initial_EPopupKey.ANNOUNCEMENT).QueuePopup(Initial_EPopupKey.OTHER_ANNOUNCEMENT).ShowChainedPopups();
+        Popups.QueuePopup(Initial_EPopupKey.ANNOUNCEMENT)
+            .QueuePopup(Initial_EPopupKey.OTHER_ANNOUNCEMENT)
+            .ShowChainedPopups();
 
     /// <summary>Goes round the three places: top, bottom, centre.</summary>
     public void ShowToast()
     {
         var place = toastsShown++ % 3;
-        Toast.Show(Translate("Hello from the lobby!"), i_isTop: place == 0, LogoIcon, i_isCenter: place == 2, i_isClickable: true);
+        var message = Translate("Hello from the lobby!");
+        Toast.Show(message, i_isTop: place == 0, LogoIcon, i_isCenter: place == 2, i_isClickable: true);
     }
 
     public void ChooseLanguage() => Send(new Initial_SelectLangRequest(OnLanguagesArrived, OnRequestFailed));
 
     public void ShowSupport() => Popups.ShowPopup(Initial_EPopupKey.CUSTOMER_SERVICE, force: true);
 
-    /// <summary>The shell's popup only turns the overlay on; refreshing, and turning it off, is up to whoever opened it.</summary>
+    /// <summary>
+    /// The shell's popup only turns the overlay on; refreshing, and turning it off, is up to whoever opened it.
+    /// </summary>
     public void ShowRefreshError() => Popups.ShowPopup(
         Initial_EPopupKey.REFRESH_ERROR,
         new Initial_Payload().AddParam<Action>(
@@ -51,7 +56,8 @@ public sealed class Lobby : Component
     private static void OnLanguagesArrived(Initial_SelectLangResponse response)
     {
         Events.InvokeOnToggleLoadingOverlay(false);
-        Popups.ShowPopup(Initial_EPopupKey.SETTINGS, new Initial_Payload().AddParam(Initial_EPayloadKey.Data, response.data));
+        var payload = new Initial_Payload().AddParam(Initial_EPayloadKey.Data, response.data);
+        Popups.ShowPopup(Initial_EPopupKey.SETTINGS, payload);
     }
 
     private static void OnRequestFailed(string error)

@@ -1,7 +1,8 @@
 namespace Quenor.Desktop;
 
 /// <summary>The command line.</summary>
-internal sealed record Options(string Package, string? Data, (int Width, int Height)? Size, bool IsEditor, bool WantsHelp)
+internal sealed record Options(
+    string Package, string? Data, (int Width, int Height)? Size, bool IsEditor, bool WantsHelp)
 {
     public const string Help = """
         Usage: quenor [--package DIR] [--data DIR] [--size WxH] [--editor]

@@ -40,7 +40,8 @@ internal static class Program
 
         using var window = new Window();
         using var painter = new SkiaPainter(window);
-        var platform = new Platform(painter, new Typesetter(), browser, new DesktopBridge(app.PackageId), new DesktopDevice(app));
+        var platform = new Platform(
+            painter, new Typesetter(), browser, new DesktopBridge(app.PackageId), new DesktopDevice(app));
         using var engine = new Engine(app, platform, new ComponentTypes(typeof(Initial_PreloaderManager).Assembly));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);

@@ -9,7 +9,9 @@ using Quenor.Preloader;
 
 namespace Quenor.Tool;
 
-/// <summary>Everything that the app asks of the outside world, on loopback. It prints a line for every request.</summary>
+/// <summary>
+/// Everything that the app asks of the outside world, on loopback. It prints a line for every request.
+/// </summary>
 internal static class DevelopmentBackend
 {
     public static async Task RunAsync(string folder, int port, CancellationToken interrupted)
@@ -90,7 +92,8 @@ internal static class DevelopmentBackend
 
             // Printed as JSON, so that what was typed cannot steer the terminal.
             var form = await context.Request.ReadFormAsync(context.RequestAborted);
-            var message = JsonSerializer.Serialize(new { topic = form["topic"].ToString(), message = form["message"].ToString() });
+            var message = JsonSerializer.Serialize(
+                new { topic = form["topic"].ToString(), message = form["message"].ToString() });
             Console.WriteLine($"Support message: {message}");
             context.Response.StatusCode = StatusCodes.Status204NoContent;
         });

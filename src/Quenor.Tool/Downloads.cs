@@ -3,7 +3,9 @@ namespace Quenor.Tool;
 /// <summary>The two files of a launcher, by their full paths.</summary>
 internal sealed record Downloads(string Assembly, string Bundle)
 {
-    /// <summary>Finds them in a folder: the one file that carries a signature, and the one that ends in ".bundle".</summary>
+    /// <summary>
+    /// Finds them in a folder: the one file that carries a signature, and the one that ends in ".bundle".
+    /// </summary>
     public static Downloads FindIn(string folder)
     {
         if (!Directory.Exists(folder))

@@ -8,7 +8,9 @@ internal static class Files
     /// <summary>The bytes of a file that is a .NET assembly.</summary>
     public static byte[] ReadAssembly(string path)
     {
-        var bytes = File.Exists(path) ? File.ReadAllBytes(path) : throw new ToolException($"there is no file \"{path}\"");
+        var bytes = File.Exists(path)
+            ? File.ReadAllBytes(path)
+            : throw new ToolException($"there is no file \"{path}\"");
         try
         {
             using var image = new PEReader(new MemoryStream(bytes));

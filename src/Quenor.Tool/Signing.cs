@@ -5,7 +5,9 @@ namespace Quenor.Tool;
 /// <summary>Makes keys and signs launcher assemblies with them.</summary>
 public static class Signing
 {
-    /// <summary>Writes a new private key that only its owner can read, and returns the public key as app.json takes it.</summary>
+    /// <summary>
+    /// Writes a new private key that only its owner can read, and returns the public key as app.json takes it.
+    /// </summary>
     public static string CreateKey(string path)
     {
         if (Path.Exists(path))

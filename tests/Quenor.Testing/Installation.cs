@@ -47,7 +47,9 @@ public sealed class Installation : IDisposable
     /// <summary>Where the app keeps the sample's bundle.</summary>
     public string CachedBundle => Path.Combine(DataFolder, "Launcher", "sample-1-v1.bundle");
 
-    /// <summary>A successful configuration answer. Its test links are the official ones with "-test" appended.</summary>
+    /// <summary>
+    /// A successful configuration answer. Its test links are the official ones with "-test" appended.
+    /// </summary>
     public static string Configuration(string? dllLink, string? bundleLink)
     {
         var entry = new

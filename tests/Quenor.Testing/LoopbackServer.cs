@@ -16,10 +16,13 @@ public sealed record SeenRequest(string Method, string Target, IReadOnlyList<str
 
     /// <summary>A header's value, or null.</summary>
     public string? this[string name] =>
-        Headers.FirstOrDefault(line => line.StartsWith($"{name}:", StringComparison.OrdinalIgnoreCase))?[(name.Length + 1)..].Trim();
+        Headers.FirstOrDefault(line => line.StartsWith($"{name}:", StringComparison.OrdinalIgnoreCase))
+            ?[(name.Length + 1)..].Trim();
 }
 
-/// <summary>An HTTP server on bare sockets, so that it sees every byte of a request and can answer as no real one would.</summary>
+/// <summary>
+/// An HTTP server on bare sockets, so that it sees every byte of a request and can answer as no real one would.
+/// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);

@@ -41,7 +41,9 @@ public sealed record Reply(Func<NetworkStream, LoopbackServer, Task> WriteAsync)
         stream.Socket.Close(timeout: 0);
     });
 
-    /// <summary>Sends half of the body, and the rest only when <paramref name="until"/> ends; without it, never.</summary>
+    /// <summary>
+    /// Sends half of the body, and the rest only when <paramref name="until"/> ends; without it, never.
+    /// </summary>
     public static Reply Stall(byte[] body, Task? until = null) => new(async (stream, server) =>
     {
         await WriteHalfAsync(stream, body);

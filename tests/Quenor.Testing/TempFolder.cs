@@ -9,7 +9,8 @@ public sealed class TempFolder : IDisposable
     public string this[string relativePath] => System.IO.Path.Combine(Path, relativePath);
 
     /// <summary>Writes a file, and the folders that lead to it; returns its full path.</summary>
-    public string Write(string relativePath, string text) => Write(relativePath, System.Text.Encoding.UTF8.GetBytes(text));
+    public string Write(string relativePath, string text) =>
+        Write(relativePath, System.Text.Encoding.UTF8.GetBytes(text));
 
     /// <inheritdoc cref="Write(string, string)"/>
     public string Write(string relativePath, byte[] bytes)

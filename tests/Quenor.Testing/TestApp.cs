@@ -28,7 +28,9 @@ public sealed class TestApp : TestEngine
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static TestApp Boot(TestOptions? options = null) => Create(options ?? new(), Assembly.GetCallingAssembly());
 
-    /// <summary>Starts the app and leaves it at rest on the title screen, with its boot ended early and its log empty.</summary>
+    /// <summary>
+    /// Starts the app and leaves it at rest on the title screen, with its boot ended early and its log empty.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static TestApp Start(TestOptions? options = null)
     {

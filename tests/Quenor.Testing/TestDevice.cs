@@ -7,7 +7,10 @@ public sealed class TestDevice : IDevice, INativeBridge
 
     public Reachability Network { get; set; } = Reachability.LocalNetwork;
 
-    /// <summary>Every use of the bridge, as "open X", "X.member(arguments)" or "release X". An object is named by the member that gave it.</summary>
+    /// <summary>
+    /// Every use of the bridge, as "open X", "X.member(arguments)" or "release X". An object is named by the member
+    /// that gave it.
+    /// </summary>
     public List<string> Calls { get; } = [];
 
     /// <summary>Results by member name; an exception is thrown. Any other member yields an object.</summary>
@@ -25,7 +28,8 @@ public sealed class TestDevice : IDevice, INativeBridge
 
     private sealed class Handle(TestDevice device, string name) : INativeHandle
     {
-        public object? Call(string method, params object?[] arguments) => Use(method, $"({string.Join(", ", arguments)})");
+        public object? Call(string method, params object?[] arguments) =>
+            Use(method, $"({string.Join(", ", arguments)})");
 
         public object? Read(string field) => Use(field, "");
 

@@ -20,7 +20,8 @@ public sealed record TestOptions
 
 /// <summary>
 /// A real engine without a window, on a stepped clock. After every frame it waits for the background work, so a request
-/// takes one frame of game time however slow the machine is. Tests that use it must not await: they are its main thread.
+/// takes one frame of game time however slow the machine is. Tests that use it must not await: they are its main
+/// thread.
 /// </summary>
 public class TestEngine : IDisposable
 {
@@ -48,7 +49,8 @@ public class TestEngine : IDisposable
         Log.Written += Remember;
         Engine = new Engine(
             AppInfo.Read(Installation.WritePackage(), Installation.DataFolder, options.IsEditor),
-            new Platform(Screen, new Typesetter(), options.Browser ?? new ChromiumBrowser("/no/browser"), Device, Device),
+            new Platform(
+                Screen, new Typesetter(), options.Browser ?? new ChromiumBrowser("/no/browser"), Device, Device),
             new ComponentTypes(typeof(Initial_PreloaderManager).Assembly, tests));
     }
 
@@ -62,15 +64,19 @@ public class TestEngine : IDisposable
 
     public TestDevice Device { get; } = new();
 
-    /// <summary>How many pieces of background work the test itself keeps from ending, besides the server's held answers.</summary>
+    /// <summary>
+    /// How many pieces of background work the test itself keeps from ending, besides the server's held answers.
+    /// </summary>
     public int HeldWork { get; set; }
 
     /// <summary>The texts of the running labels, even of those that are covered or faded out.</summary>
-    public IReadOnlyList<string> VisibleTexts => [.. Labels.Where(label => label.IsRunning).Select(label => label.Text)];
+    public IReadOnlyList<string> VisibleTexts =>
+        [.. Labels.Where(label => label.IsRunning).Select(label => label.Text)];
 
     /// <summary>The labels of all scenes, running or not.</summary>
     public IEnumerable<Label> Labels =>
-        Engine.Scenes.Roots.SelectMany(root => root.SelfAndDescendants()).SelectMany(each => each.Components.OfType<Label>());
+        Engine.Scenes.Roots.SelectMany(root => root.SelfAndDescendants())
+            .SelectMany(each => each.Components.OfType<Label>());
 
     /// <summary>Every line logged so far, of all levels.</summary>
     public IReadOnlyList<string> LogLines => [.. log.Select(line => line.Text)];
@@ -79,7 +85,9 @@ public class TestEngine : IDisposable
 
     public IReadOnlyList<string> Errors => LinesAt(LogLevel.Error);
 
-    /// <summary>Where <see cref="Load(string, LoadMode, string)"/> writes scenes; put their assets there first.</summary>
+    /// <summary>
+    /// Where <see cref="Load(string, LoadMode, string)"/> writes scenes; put their assets there first.
+    /// </summary>
     public Content Content => new ContentFolder(Installation.Folder["content"]);
 
     /// <summary>The object at a path from the root, in any scene.</summary>
@@ -138,7 +146,9 @@ public class TestEngine : IDisposable
         return frames * FrameSeconds;
     }
 
-    /// <summary>Runs frames in which no time passes until a condition holds that depends on another thread or process.</summary>
+    /// <summary>
+    /// Runs frames in which no time passes until a condition holds that depends on another thread or process.
+    /// </summary>
     public void Await(Func<bool> condition)
     {
         if (!SpinWait.SpinUntil(() => { Engine.Frame(0); return condition(); }, Patience))
@@ -168,7 +178,8 @@ public class TestEngine : IDisposable
 
     public void ClearLog() => log.Clear();
 
-    public void Resize(float width, float height) => Engine.Screen.Report(new(width, height), new Rect(0, 0, width, height), 1);
+    public void Resize(float width, float height) =>
+        Engine.Screen.Report(new(width, height), new Rect(0, 0, width, height), 1);
 
     public void Dispose()
     {
@@ -195,5 +206,6 @@ public class TestEngine : IDisposable
 
     private void Remember(LogLevel level, string text) => log.Enqueue((level, text));
 
-    private List<string> LinesAt(LogLevel level) => [.. log.Where(line => line.Level == level).Select(line => line.Text)];
+    private List<string> LinesAt(LogLevel level) =>
+        [.. log.Where(line => line.Level == level).Select(line => line.Text)];
 }

@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Quenor.Testing;
 
-/// <summary>Stands where the window would. It notes what a frame paints, and turns that into pixels only when asked.</summary>
+/// <summary>
+/// Stands where the window would. It notes what a frame paints, and turns that into pixels only when asked.
+/// </summary>
 public sealed class TestScreen : IPainter
 {
     private readonly List<Action<IPainter>> strokes = [];

@@ -38,7 +38,8 @@ public sealed class SkiaPainter(ISurface surface) : IPainter, IDisposable
     }
 
     public void DrawText(in LabelText text, in Spot spot) => Draw(
-        texts.Get((text, spot.Size, spot.PixelsPerUnit), key => Typesetter.Paint(key.Text, key.Size, key.PixelsPerUnit)),
+        texts.Get(
+            (text, spot.Size, spot.PixelsPerUnit), key => Typesetter.Paint(key.Text, key.Size, key.PixelsPerUnit)),
         spot);
 
     public void DrawPage(PageFrame frame, in Spot spot)
@@ -64,7 +65,8 @@ public sealed class SkiaPainter(ISurface surface) : IPainter, IDisposable
         paint.Dispose();
     }
 
-    private bool IsInView(in Spot spot) => spot.Area is { Width: > 0, Height: > 0 } && !canvas.QuickReject(spot.Area.ToSkia());
+    private bool IsInView(in Spot spot) =>
+        spot.Area is { Width: > 0, Height: > 0 } && !canvas.QuickReject(spot.Area.ToSkia());
 
     private void Draw(Picture? picture, in Spot spot)
     {

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Quenor.Desktop;
 
-/// <summary>Turns sprites into pictures: decoded, sliced, scaled and tinted once, so that a frame only copies them.</summary>
+/// <summary>
+/// Turns sprites into pictures: decoded, sliced, scaled and tinted once, so that a frame only copies them.
+/// </summary>
 internal sealed class SpritePictures : IDisposable
 {
     private readonly PictureCache<Sprite> decoded = new(spareBytes: 2 << 20);
@@ -22,7 +24,8 @@ internal sealed class SpritePictures : IDisposable
             return null;
 
         var alpha = codec.Info.IsOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
-        using var bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, alpha));
+        using var bitmap = new SKBitmap(
+            new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, alpha));
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
             return null;
 
@@ -53,11 +56,14 @@ internal sealed class SpritePictures : IDisposable
         return picture;
     }
 
-    /// <summary>Where one axis is cut, in the sprite and in the picture. Borders shrink when they do not both fit.</summary>
+    /// <summary>
+    /// Where one axis is cut, in the sprite and in the picture. Borders shrink when they do not both fit.
+    /// </summary>
     private static (float[] From, float[] To) Cuts(float start, float end, float length, float pixels, float scale)
     {
         scale = Math.Min(scale, pixels / Math.Max(start + end, 1));
-        return ([0, start, length - end, length], [0, MathF.Round(start * scale), pixels - MathF.Round(end * scale), pixels]);
+        float[] to = [0, MathF.Round(start * scale), pixels - MathF.Round(end * scale), pixels];
+        return ([0, start, length - end, length], to);
     }
 
     private Picture? Fit(Key key)
@@ -72,8 +78,11 @@ internal sealed class SpritePictures : IDisposable
 
         // Plain filtering skips pixels below half size; above it, mipmaps only blur.
         var shrinksMuch = pixels.X < source.Width / 2f || (sprite.Border != default && borderScale < 0.5f);
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear, shrinksMuch ? SKMipmapMode.Nearest : SKMipmapMode.None);
-        using var tint = key.Tint == Color.White ? null : SKColorFilter.CreateBlendMode(key.Tint.ToSkia(), SKBlendMode.Modulate);
+        var sampling = new SKSamplingOptions(
+            SKFilterMode.Linear, shrinksMuch ? SKMipmapMode.Nearest : SKMipmapMode.None);
+        using var tint = key.Tint == Color.White
+            ? null
+            : SKColorFilter.CreateBlendMode(key.Tint.ToSkia(), SKBlendMode.Modulate);
         using var paint = new SKPaint { ColorFilter = tint, BlendMode = SKBlendMode.Src };
         return Picture.Paint(SKRect.Create(pixels.X, pixels.Y), source.AlphaType == SKAlphaType.Opaque, canvas =>
         {

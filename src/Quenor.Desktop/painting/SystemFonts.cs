@@ -3,7 +3,9 @@ using Topten.RichTextKit;
 
 namespace Quenor.Desktop;
 
-/// <summary>Finds installed fonts, once each: the one that a style names, and others for the letters that it lacks.</summary>
+/// <summary>
+/// Finds installed fonts, once each: the one that a style names, and others for the letters that it lacks.
+/// </summary>
 internal sealed class SystemFonts : FontMapper, ICharacterMatcher
 {
     private readonly Dictionary<(string Family, int Weight, bool Italic), SKTypeface> named = [];

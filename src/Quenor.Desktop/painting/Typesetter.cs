@@ -4,7 +4,9 @@ using Alignment = Topten.RichTextKit.TextAlignment;
 
 namespace Quenor.Desktop;
 
-/// <summary>Lays texts out, with bidirectional ordering, shaping and font fallback, and paints them into pictures.</summary>
+/// <summary>
+/// Lays texts out, with bidirectional ordering, shaping and font fallback, and paints them into pictures.
+/// </summary>
 public sealed class Typesetter : ITextMeasurer
 {
     private const char LeftToRightOverride = '\u202D';
@@ -13,6 +15,7 @@ public sealed class Typesetter : ITextMeasurer
     /// <summary>The layout library shares buffers between all texts, and start-up warms it on another thread.</summary>
     private static readonly Lock Library = new();
     private static readonly SystemFonts Fonts = new();
+    private static readonly Alignment[] Columns = [Alignment.Left, Alignment.Center, Alignment.Right];
 
     public Vector2 Measure(in LabelText text, float width)
     {
@@ -30,12 +33,14 @@ public sealed class Typesetter : ITextMeasurer
         {
             var block = LayOut(text, size.X);
             var (row, column) = Math.DivRem((int)text.Alignment, 3);
-            var corner = (size - new Vector2(block.MeasuredWidth, block.MeasuredHeight)) * new Vector2(column, row) / 2;
+            var measured = new Vector2(block.MeasuredWidth, block.MeasuredHeight);
+            var corner = (size - measured) * new Vector2(column, row) / 2;
 
             // Accents, slanted letters, the outline and the shadow all reach beyond the measured lines.
-            var margin = text.Size / 3 + (text.Material is { } look ? look.OutlineWidth + look.ShadowOffset.Length() : 0);
+            var margin = text.Size / 3
+                + (text.Material is { } look ? look.OutlineWidth + look.ShadowOffset.Length() : 0);
             var low = Vector2.Round((corner - new Vector2(margin)) * pixelsPerUnit);
-            var high = Vector2.Round((corner + new Vector2(block.MeasuredWidth + margin, block.MeasuredHeight + margin)) * pixelsPerUnit);
+            var high = Vector2.Round((corner + measured + new Vector2(margin)) * pixelsPerUnit);
             return Picture.Paint(new SKRect(low.X, low.Y, high.X, high.Y), isOpaque: false, canvas =>
             {
                 canvas.Scale(pixelsPerUnit);
@@ -68,7 +73,7 @@ public sealed class Typesetter : ITextMeasurer
             FontMapper = Fonts,
             BaseDirection = TextDirection.Auto,
             MaxWidth = text.Wraps ? Math.Max(width, text.Size) : null,
-            Alignment = ((int)text.Alignment % 3) switch { 0 => Alignment.Left, 1 => Alignment.Center, _ => Alignment.Right },
+            Alignment = Columns[(int)text.Alignment % 3],
         };
         var weight = text.Font?.Weight ?? 400;
         block.AddText(KeepDisplayOrder(text.Text), new Style
@@ -79,7 +84,7 @@ public sealed class Typesetter : ITextMeasurer
             FontItalic = text.Style.HasFlag(FontStyle.Italic),
             Underline = text.Style.HasFlag(FontStyle.Underline) ? UnderlineStyle.Solid : UnderlineStyle.None,
             TextColor = text.Color.ToSkia(),
-            HaloColor = text.Material is { OutlineWidth: > 0 } outlined ? outlined.OutlineColor.ToSkia() : SKColor.Empty,
+            HaloColor = text.Material is { OutlineWidth: > 0 } look ? look.OutlineColor.ToSkia() : SKColor.Empty,
             HaloWidth = 2 * (text.Material?.OutlineWidth ?? 0),
         });
         return block;

@@ -6,7 +6,9 @@ namespace Quenor.Desktop;
 /// <summary>Drives an engine by the wall clock, sleeping between its frames.</summary>
 internal sealed class FrameLoop(Engine engine, Window window)
 {
-    /// <summary>A longer gap means that the machine was asleep; animations and time limits must not jump over it.</summary>
+    /// <summary>
+    /// A longer gap means that the machine was asleep; animations and time limits must not jump over it.
+    /// </summary>
     private const double LongestFrame = 0.5;
 
     private readonly Stopwatch watch = Stopwatch.StartNew();

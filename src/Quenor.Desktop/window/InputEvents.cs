@@ -14,7 +14,8 @@ internal static class InputEvents
             case SDL_EVENT_MOUSE_MOTION:
                 input.Point(PointerAction.Move, At(happened.motion.x, happened.motion.y));
                 break;
-            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
+            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP
+                when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 var button = happened.button;
                 input.Point(
                     button.down ? PointerAction.Press : PointerAction.Release,
@@ -22,7 +23,8 @@ internal static class InputEvents
                 break;
             case SDL_EVENT_MOUSE_WHEEL:
                 var wheel = happened.wheel;
-                input.Point(PointerAction.Scroll, At(wheel.mouse_x, wheel.mouse_y) with { Wheel = new(wheel.x, -wheel.y) });
+                input.Point(
+                    PointerAction.Scroll, At(wheel.mouse_x, wheel.mouse_y) with { Wheel = new(wheel.x, -wheel.y) });
                 break;
             case SDL_EVENT_WINDOW_MOUSE_LEAVE:
                 input.Point(PointerAction.Leave, default);

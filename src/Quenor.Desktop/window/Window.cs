@@ -47,8 +47,10 @@ public sealed unsafe class Window : ISurface, IDisposable
     /// <summary>Gives the window an icon from a PNG file's bytes.</summary>
     public void SetIcon(byte[] png)
     {
-        using var icon = SKBitmap.Decode(png, SKBitmap.DecodeBounds(png).WithColorType(SKColorType.Bgra8888).WithAlphaType(SKAlphaType.Unpremul));
-        var pixels = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
+        var layout = SKBitmap.DecodeBounds(png).WithColorType(SKColorType.Bgra8888).WithAlphaType(SKAlphaType.Unpremul);
+        using var icon = SKBitmap.Decode(png, layout);
+        var pixels = SDL_CreateSurfaceFrom(
+            icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
         SDL_SetWindowIcon(handle, pixels);
         SDL_DestroySurface(pixels);
     }
@@ -88,9 +90,9 @@ public sealed unsafe class Window : ISurface, IDisposable
         int width, height;
         SDL_Rect safe;
         SDL_GetWindowSizeInPixels(handle, &width, &height);
-        var pixelsPerPoint = SDL_GetWindowPixelDensity(handle);
+        var perPoint = SDL_GetWindowPixelDensity(handle);
         var safeArea = SDL_GetWindowSafeArea(handle, &safe)
-            ? new Rect(safe.x * pixelsPerPoint, safe.y * pixelsPerPoint, safe.w * pixelsPerPoint, safe.h * pixelsPerPoint)
+            ? new Rect(safe.x * perPoint, safe.y * perPoint, safe.w * perPoint, safe.h * perPoint)
             : new Rect(0, 0, width, height);
         screen.Report(new Vector2(width, height), safeArea, SDL_GetWindowDisplayScale(handle));
     }

@@ -1,6 +1,8 @@
 namespace Quenor.Host;
 
-/// <summary>A transfer's body, kept in pieces so that it takes its own size in memory, whatever length was announced.</summary>
+/// <summary>
+/// A transfer's body, kept in pieces so that it takes its own size in memory, whatever length was announced.
+/// </summary>
 public sealed class ReceivedBytes
 {
     private const int SmallestPiece = 16 << 10;

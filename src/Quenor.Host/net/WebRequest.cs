@@ -54,7 +54,9 @@ public sealed class WebRequest : IDisposable
     /// <summary>The answer's body; empty unless the request succeeded.</summary>
     public ReceivedBytes Body { get; private set; } = new();
 
-    /// <summary>Downloads an http or https link. It fails after 15 seconds without a byte, and beyond 512 MiB.</summary>
+    /// <summary>
+    /// Downloads an http or https link. It fails after 15 seconds without a byte, and beyond 512 MiB.
+    /// </summary>
     public static WebRequest Get(string? link) => new(StallSeconds, transfer => transfer.GetAsync(ParseLink(link)));
 
     /// <summary>Asks an http or https link for its headers alone. It fails after 10 seconds.</summary>
@@ -96,7 +98,9 @@ public sealed class WebRequest : IDisposable
         catch (Exception failure)
         {
             Outcome = WebOutcome.ConnectionError;
-            Error = silence.HasExpired ? $"Nothing arrived for {silence.Seconds} seconds." : failure.GetBaseException().Message;
+            Error = silence.HasExpired
+                ? $"Nothing arrived for {silence.Seconds} seconds."
+                : failure.GetBaseException().Message;
         }
     }
 }

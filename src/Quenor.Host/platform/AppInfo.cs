@@ -38,7 +38,9 @@ public sealed class AppInfo
     /// <summary>The folder of files packed with the app, read through <see cref="WebRequest.ReadPacked"/>.</summary>
     public string StreamingAssetsFolder { get; private init; } = "";
 
-    /// <summary>The persistent data folder, without a separator at its end. It exists once something was written to it.</summary>
+    /// <summary>
+    /// The persistent data folder, without a separator at its end. It exists once something was written to it.
+    /// </summary>
     public string DataFolder { get; private set; } = "";
 
     /// <summary>Whether the app runs for someone who is editing it.</summary>
@@ -47,7 +49,9 @@ public sealed class AppInfo
     /// <summary>The settings as written, for scene fields that take their value from one.</summary>
     internal DataNode? Settings { get; private set; }
 
-    /// <summary>Reads a package folder. Without a data folder, the edition's own among the user's application data is used.</summary>
+    /// <summary>
+    /// Reads a package folder. Without a data folder, the edition's own among the user's application data is used.
+    /// </summary>
     /// <exception cref="ContentException">The settings are missing or malformed.</exception>
     public static AppInfo Read(string packageFolder, string? dataFolder = null, bool isEditor = false)
     {
@@ -65,7 +69,8 @@ public sealed class AppInfo
             throw app.Settings.Error("\"version\" is missing");
 
         dataFolder ??= Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             app.PackageId,
             "files");
         app.DataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder));

@@ -16,7 +16,9 @@ public interface IWebPage : IDisposable
     /// <summary>The page looks different now.</summary>
     event Action<PageFrame>? FrameReady;
 
-    /// <summary>The page or its browser died, for the reason given. Raised at most once, and never after disposal.</summary>
+    /// <summary>
+    /// The page or its browser died, for the reason given. Raised at most once, and never after disposal.
+    /// </summary>
     event Action<string>? Crashed;
 
     /// <summary>Goes to an http or https address; fails for any other, and when it cannot be reached.</summary>
@@ -28,7 +30,9 @@ public interface IWebPage : IDisposable
     /// <summary>Moves the pointer, dragging while it is pressed.</summary>
     void MovePointer(Vector2 point);
 
-    /// <summary>Presses the primary button; <paramref name="clicks"/> is 2 for the second press of a double click.</summary>
+    /// <summary>
+    /// Presses the primary button; <paramref name="clicks"/> is 2 for the second press of a double click.
+    /// </summary>
     void PressPointer(Vector2 point, int clicks);
 
     /// <summary>Releases the primary button.</summary>

@@ -31,7 +31,8 @@ public static class NativeHandles
         Require(handle.Call(method, arguments), method);
 
     /// <summary>Reads a field, and fails unless it holds an object.</summary>
-    public static INativeHandle ReadObject(this INativeHandle handle, string field) => Require(handle.Read(field), field);
+    public static INativeHandle ReadObject(this INativeHandle handle, string field) =>
+        Require(handle.Read(field), field);
 
     private static INativeHandle Require(object? result, string member) =>
         result as INativeHandle ?? throw new InvalidOperationException($"\"{member}\" yielded no object.");

@@ -11,7 +11,9 @@ public readonly record struct Spot(Rect Area, Vector2 Size, float PixelsPerUnit,
 /// <summary>Paints whole frames, back to front.</summary>
 public interface IPainter
 {
-    /// <summary>Clears the screen. False when there is nothing to paint on just now; the host asks again next frame.</summary>
+    /// <summary>
+    /// Clears the screen. False when there is nothing to paint on just now; the host asks again next frame.
+    /// </summary>
     bool BeginFrame(Color backdrop);
 
     /// <summary>Paints a plain rectangle.</summary>

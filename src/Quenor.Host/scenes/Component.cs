@@ -15,7 +15,9 @@ public abstract class Component
     /// <summary>Where the owner lies.</summary>
     public Placement Placement => Owner.Placement;
 
-    /// <summary>The component's own switch; while it is off the component gets no start, frame or pointer hook.</summary>
+    /// <summary>
+    /// The component's own switch; while it is off the component gets no start, frame or pointer hook.
+    /// </summary>
     [SceneField]
     public bool Enabled
     {
@@ -47,7 +49,9 @@ public abstract class Component
 
     private bool IsOnStage => Owner is { IsActiveInScene: true };
 
-    /// <summary>Runs a routine up to its first wait now, and on from there until it ends or the owner is destroyed.</summary>
+    /// <summary>
+    /// Runs a routine up to its first wait now, and on from there until it ends or the owner is destroyed.
+    /// </summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => Engine.Routines.Start(this, steps);
 
     /// <summary>The type and the owner's path.</summary>
@@ -71,10 +75,14 @@ public abstract class Component
     /// <summary>Runs whenever the component ceases to run.</summary>
     protected virtual void OnDisable() { }
 
-    /// <summary>Runs once, at the end of the frame in which the owner was destroyed, if the creation hook has run.</summary>
+    /// <summary>
+    /// Runs once, at the end of the frame in which the owner was destroyed, if the creation hook has run.
+    /// </summary>
     protected virtual void OnDestroy() { }
 
-    /// <summary>Runs only when a scene is loaded for editing or packing, before any other hook and maybe without an engine.</summary>
+    /// <summary>
+    /// Runs only when a scene is loaded for editing or packing, before any other hook and maybe without an engine.
+    /// </summary>
     protected internal virtual void OnValidate() { }
 
     internal void Call(Hook hook)

@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Quenor.Host;
 
-/// <summary>The assemblies whose public components scene files may create. The host's own is always one of them.</summary>
+/// <summary>
+/// The assemblies whose public components scene files may create. The host's own is always one of them.
+/// </summary>
 public sealed class ComponentTypes
 {
     // Replaced whole, never changed: scenes are read on other threads.

@@ -3,7 +3,9 @@ namespace Quenor.Host;
 /// <summary>What a new scene does to those that are loaded.</summary>
 public enum LoadMode
 {
-    /// <summary>It replaces them all, apart from the objects that survive scene loads, and becomes the active scene.</summary>
+    /// <summary>
+    /// It replaces them all, apart from the objects that survive scene loads, and becomes the active scene.
+    /// </summary>
     Single,
 
     /// <summary>It joins them.</summary>
@@ -27,7 +29,9 @@ public sealed class SceneLoad
     /// <summary>The scene, once it has been activated.</summary>
     public Scene? Scene { get; internal set; }
 
-    /// <summary>Why the scene could not be loaded. It has been logged, and the loaded scenes are as they were.</summary>
+    /// <summary>
+    /// Why the scene could not be loaded. It has been logged, and the loaded scenes are as they were.
+    /// </summary>
     public string? Error { get; internal set; }
 
     internal LoadMode Mode { get; }

@@ -131,7 +131,9 @@ public sealed class SceneObject
         SurvivesSceneLoads = true;
     }
 
-    /// <summary>Stops and hides this object and all below it now; their destroy hooks run at the end of the frame.</summary>
+    /// <summary>
+    /// Stops and hides this object and all below it now; their destroy hooks run at the end of the frame.
+    /// </summary>
     public void Destroy()
     {
         if (IsDestroyed)
@@ -160,7 +162,9 @@ public sealed class SceneObject
 
     internal void Detach() => Siblings.Remove(this);
 
-    /// <summary>Works out the inherited flag anew from here down, and collects the components that it changed for.</summary>
+    /// <summary>
+    /// Works out the inherited flag anew from here down, and collects the components that it changed for.
+    /// </summary>
     internal void RefreshActivity(List<Component> affected)
     {
         if (IsActiveInScene == ShouldBeActive)

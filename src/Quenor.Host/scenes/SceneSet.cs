@@ -11,7 +11,9 @@ public sealed class SceneSet
 
     internal SceneSet(Engine engine, ComponentTypes types) => (this.engine, this.types) = (engine, types);
 
-    /// <summary>The oldest loaded scene, which is the one last loaded in single mode; null when none is loaded.</summary>
+    /// <summary>
+    /// The oldest loaded scene, which is the one last loaded in single mode; null when none is loaded.
+    /// </summary>
     public Scene? Active => loaded.FirstOrDefault();
 
     /// <summary>The root objects of all loaded scenes, after those that have outlived theirs.</summary>
@@ -85,7 +87,8 @@ public sealed class SceneSet
     {
         if (mode == LoadMode.Single)
         {
-            // The old objects are gone before the new ones are created, so that a new manager can take an old one's place.
+            // The old objects are gone before the new ones are created, so that a new manager can take an old one's
+            // place.
             loaded.ToList().ForEach(Unload);
             engine.Lifecycle.FinishDestruction();
         }

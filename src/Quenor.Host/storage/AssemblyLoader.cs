@@ -3,10 +3,14 @@ using System.Runtime.Loader;
 
 namespace Quenor.Host;
 
-/// <summary>Loads downloaded code so that it shares the running host and shell, and lets scenes create its components.</summary>
+/// <summary>
+/// Loads downloaded code so that it shares the running host and shell, and lets scenes create its components.
+/// </summary>
 public sealed class AssemblyLoader(ComponentTypes types)
 {
-    /// <summary>Loads an assembly for the rest of the process. The caller answers for where the bytes came from.</summary>
+    /// <summary>
+    /// Loads an assembly for the rest of the process. The caller answers for where the bytes came from.
+    /// </summary>
     public Assembly Load(byte[] image)
     {
         var assembly = new SharingContext(types).LoadFromStream(new MemoryStream(image));

@@ -4,5 +4,6 @@ namespace Quenor.Host;
 public static class FileNames
 {
     /// <summary>Whether a text holds only ASCII letters, digits, full stops, hyphens and underscores.</summary>
-    public static bool IsPlain(string text) => text.All(each => char.IsAsciiLetterOrDigit(each) || each is '.' or '-' or '_');
+    public static bool IsPlain(string text) =>
+        text.All(each => char.IsAsciiLetterOrDigit(each) || each is '.' or '-' or '_');
 }

@@ -4,12 +4,16 @@ using Newtonsoft.Json.Linq;
 
 namespace Quenor.Host;
 
-/// <summary>Texts kept by key from one run to the next, in one flat JSON object. Nothing here fails towards its caller.</summary>
+/// <summary>
+/// Texts kept by key from one run to the next, in one flat JSON object. Nothing here fails towards its caller.
+/// </summary>
 public sealed class Preferences
 {
     private readonly string path;
 
-    /// <summary>Values that could not be written. They hold for this run, and the next write tries them again.</summary>
+    /// <summary>
+    /// Values that could not be written. They hold for this run, and the next write tries them again.
+    /// </summary>
     private readonly Dictionary<string, string> unsaved = [];
 
     internal Preferences(string path) => this.path = path;

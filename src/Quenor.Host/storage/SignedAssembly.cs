@@ -25,7 +25,9 @@ public static class SignedAssembly
     }
 
     /// <summary>The assembly inside a file that was signed with the given key, a base64 SubjectPublicKeyInfo.</summary>
-    /// <exception cref="CryptographicException">The key is unusable, or the file is not what its owner signed.</exception>
+    /// <exception cref="CryptographicException">
+    /// The key is unusable, or the file is not what its owner signed.
+    /// </exception>
     public static byte[] Verify(byte[] file, string? publicKey)
     {
         using var key = Import(publicKey);
@@ -56,7 +58,8 @@ public static class SignedAssembly
 
     private static void RequireP256(ECDsa key)
     {
-        if (key.ExportParameters(includePrivateParameters: false).Curve.Oid?.Value != ECCurve.NamedCurves.nistP256.Oid.Value)
+        var curve = key.ExportParameters(includePrivateParameters: false).Curve;
+        if (curve.Oid?.Value != ECCurve.NamedCurves.nistP256.Oid.Value)
             throw new CryptographicException("the key is not on the curve P-256");
     }
 }

@@ -29,7 +29,9 @@ public enum TextAlignment
 
 #pragma warning restore CS1591
 
-/// <summary>Everything that decides how a label's text looks. Equal values look the same, so painters cache by it.</summary>
+/// <summary>
+/// Everything that decides how a label's text looks. Equal values look the same, so painters cache by it.
+/// </summary>
 public readonly record struct LabelText(
     string Text,
     Font? Font,

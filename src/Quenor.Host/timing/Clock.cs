@@ -12,7 +12,9 @@ public sealed class Clock
     public float TimeScale
     {
         get;
-        set => field = value >= 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        set => field = value >= 0 && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value));
     } = 1;
 
     /// <summary>Seconds of game time since the engine started.</summary>

@@ -1,6 +1,8 @@
 namespace Quenor.Host;
 
-/// <summary>A cancellation token that fires when its time is up. Disposing the limit cancels what still uses the token.</summary>
+/// <summary>
+/// A cancellation token that fires when its time is up. Disposing the limit cancels what still uses the token.
+/// </summary>
 public sealed class TimeLimit : IDisposable
 {
     private readonly CancellationTokenSource source = new();

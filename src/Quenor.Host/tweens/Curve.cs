@@ -1,10 +1,14 @@
 namespace Quenor.Host;
 
-/// <summary>An animation curve: a smooth line through keys, which maps a tween's time (0 to 1) onto its progress.</summary>
+/// <summary>
+/// An animation curve: a smooth line through keys, which maps a tween's time (0 to 1) onto its progress.
+/// </summary>
 [Serializable]
 public sealed class Curve
 {
-    /// <summary>The keys in order of time, each (time, value, slope). Without any, the curve is a straight line.</summary>
+    /// <summary>
+    /// The keys in order of time, each (time, value, slope). Without any, the curve is a straight line.
+    /// </summary>
     [SceneField]
     public Vector3[] Keys { get; init => field = value ?? []; } = [];
 
@@ -24,6 +28,7 @@ public sealed class Curve
         var span = to.X - from.X;
         var t = (time - from.X) / span;
         var rest = 1 - t;
-        return rest * rest * ((1 + 2 * t) * from.Y + t * span * from.Z) + t * t * ((3 - 2 * t) * to.Y - rest * span * to.Z);
+        return rest * rest * ((1 + 2 * t) * from.Y + t * span * from.Z)
+            + t * t * ((3 - 2 * t) * to.Y - rest * span * to.Z);
     }
 }

@@ -2,7 +2,9 @@ using static System.MathF;
 
 namespace Quenor.Host;
 
-/// <summary>The standard curves. Each family is defined by its ease-in form; the other two are reflections of it.</summary>
+/// <summary>
+/// The standard curves. Each family is defined by its ease-in form; the other two are reflections of it.
+/// </summary>
 internal static class Easing
 {
     public static float Apply(Ease ease, float t)

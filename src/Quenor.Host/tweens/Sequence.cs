@@ -1,6 +1,8 @@
 namespace Quenor.Host;
 
-/// <summary>Tweens, pauses and calls on one timeline. It ends with its last step; an empty one ends at its first move.</summary>
+/// <summary>
+/// Tweens, pauses and calls on one timeline. It ends with its last step; an empty one ends at its first move.
+/// </summary>
 public sealed class Sequence : Tween
 {
     private readonly List<(double Start, Tween Tween)> steps = [];
@@ -41,7 +43,9 @@ public sealed class Sequence : Tween
     /// <summary>Adds a call that takes no time, after everything before it.</summary>
     public Sequence Call(Action action) => Then(new Sequence { completion = action });
 
-    /// <summary>Sets what runs at the end. If the target has been destroyed by then, a warning is logged instead.</summary>
+    /// <summary>
+    /// Sets what runs at the end. If the target has been destroyed by then, a warning is logged instead.
+    /// </summary>
     public Sequence OnComplete(Component target, Action action)
     {
         (completionTarget, completion) = (target, action);

@@ -63,7 +63,8 @@ public sealed class ValueTween<T> : Tween where T : struct
     internal ValueTween<T> Driving(Component driven, TweenClaim property)
     {
         (target, claim) = (driven, property);
-        if (Engine.Current.Tweens.WarnsOfDisabledTargets && driven is { IsDestroyed: false, Owner.IsActiveInScene: false })
+        var isDisabled = driven is { IsDestroyed: false, Owner.IsActiveInScene: false };
+        if (isDisabled && Engine.Current.Tweens.WarnsOfDisabledTargets)
             Log.Warning($"A tween was started on a disabled target: {driven}.");
         return this;
     }

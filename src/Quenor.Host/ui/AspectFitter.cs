@@ -29,7 +29,9 @@ public sealed class AspectFitter : Component, ILayout
         if (Mode == AspectMode.None || !(Ratio > 0) || Owner.Parent?.Placement.Extent is not { } room)
             return;
 
-        var height = Mode == AspectMode.EnvelopeParent ? Math.Max(room.Y, room.X / Ratio) : Math.Min(room.Y, room.X / Ratio);
+        var height = Mode == AspectMode.EnvelopeParent
+            ? Math.Max(room.Y, room.X / Ratio)
+            : Math.Min(room.Y, room.X / Ratio);
         Placement.Fill = true;
         Placement.Position = Vector2.Zero;
         Placement.Size = new Vector2(height * Ratio, height) - room;

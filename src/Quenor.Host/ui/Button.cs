@@ -36,7 +36,9 @@ public sealed class Button : Component, IPointerListener
     [field: SceneField]
     public event Action? Clicked;
 
-    /// <summary>Whether the button takes clicks. A canvas group above can withhold them without changing this.</summary>
+    /// <summary>
+    /// Whether the button takes clicks. A canvas group above can withhold them without changing this.
+    /// </summary>
     [SceneField]
     public bool Interactable
     {

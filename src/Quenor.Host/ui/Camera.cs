@@ -1,6 +1,8 @@
 namespace Quenor.Host;
 
-/// <summary>A scene's view: it shows the canvases that name it, and the one enabled last gives the screen its backdrop.</summary>
+/// <summary>
+/// A scene's view: it shows the canvases that name it, and the one enabled last gives the screen its backdrop.
+/// </summary>
 public sealed class Camera : Component
 {
     /// <summary>The colour behind all canvases.</summary>

@@ -17,7 +17,8 @@ public sealed class Canvas : Component
     public Camera? Camera { get; private set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    internal static float PixelsPerUnit => Math.Min(Engine.Screen.Size.X / DesignSize.X, Engine.Screen.Size.Y / DesignSize.Y);
+    internal static float PixelsPerUnit =>
+        Math.Min(Engine.Screen.Size.X / DesignSize.X, Engine.Screen.Size.Y / DesignSize.Y);
 
     internal static Box Box =>
         new(Engine.Screen.Size / 2, new Vector2(PixelsPerUnit), Engine.Screen.Size / PixelsPerUnit, new Vector2(0.5f));

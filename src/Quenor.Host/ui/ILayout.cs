@@ -1,6 +1,8 @@
 namespace Quenor.Host;
 
-/// <summary>A component that places its own object or those below it. Parents are arranged before their children.</summary>
+/// <summary>
+/// A component that places its own object or those below it. Parents are arranged before their children.
+/// </summary>
 internal interface ILayout
 {
     void Arrange();

@@ -16,7 +16,9 @@ public sealed class Placement : Component
     [SceneField]
     public Vector2 Anchor { set => AnchorMin = AnchorMax = value; }
 
-    /// <summary>Set to true, puts the anchors in the parent's corners, so that the rectangle follows the parent's.</summary>
+    /// <summary>
+    /// Set to true, puts the anchors in the parent's corners, so that the rectangle follows the parent's.
+    /// </summary>
     [SceneField]
     public bool Fill { set => (AnchorMin, AnchorMax) = value ? (Vector2.Zero, Vector2.One) : (Middle, Middle); }
 
@@ -48,7 +50,9 @@ public sealed class Placement : Component
     [SceneField]
     public bool Floats { get; set => SetShape(ref field, value); }
 
-    /// <summary>The pivot's distance from the parent's pivot. Canvases are flat, so z is kept and has no effect.</summary>
+    /// <summary>
+    /// The pivot's distance from the parent's pivot. Canvases are flat, so z is kept and has no effect.
+    /// </summary>
     public Vector3 LocalPosition
     {
         get => new(ParentBox.AnchorPointOf(this) + Position, depth);

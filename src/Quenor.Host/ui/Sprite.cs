@@ -21,7 +21,9 @@ public sealed class Sprite : Asset
     /// <summary>The height in pixels.</summary>
     public int Height { get; private set; }
 
-    /// <summary>The pixels at the left, top, right and bottom that keep their size when the sprite is stretched.</summary>
+    /// <summary>
+    /// The pixels at the left, top, right and bottom that keep their size when the sprite is stretched.
+    /// </summary>
     [SceneField]
     public Vector4 Border { get; private set; }
 
@@ -29,8 +31,9 @@ public sealed class Sprite : Asset
     [SceneField]
     public float Density { get; private set; } = 1;
 
+    /// <summary>The signature, then the length and the name of the header chunk, which begins with the size.</summary>
     private static ReadOnlySpan<byte> PngStart =>
-        [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
+        [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
 
     /// <summary>Makes a sprite of a picture that arrived at run time.</summary>
     /// <exception cref="ContentException">The bytes are no PNG file of a usable size.</exception>
@@ -49,7 +52,8 @@ public sealed class Sprite : Asset
             image = path;
 
         SetPicture(binder.ReadBytes(image ?? throw new ContentException($"{path} names no \"image\"")), image);
-        if (Density <= 0 || Vector4.Abs(Border) != Border || Border.X + Border.Z >= Width || Border.Y + Border.W >= Height)
+        var leavesMiddle = Border.X + Border.Z < Width && Border.Y + Border.W < Height;
+        if (Density <= 0 || Vector4.Abs(Border) != Border || !leavesMiddle)
             throw new ContentException($"{path}: the border must leave a middle, and the density must be positive");
     }
 

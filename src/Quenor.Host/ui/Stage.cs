@@ -1,6 +1,8 @@
 namespace Quenor.Host;
 
-/// <summary>The running canvases: lays them out and paints them when something changed, and finds what a point hits.</summary>
+/// <summary>
+/// The running canvases: lays them out and paints them when something changed, and finds what a point hits.
+/// </summary>
 internal sealed class Stage(IPainter painter)
 {
     /// <summary>A resize hook may change the layout again; one that never settles goes on in the next frame.</summary>
@@ -118,7 +120,8 @@ internal sealed class Stage(IPainter painter)
                 return hit;
         }
 
-        return box.Area.Contains(point) && at.Components.Any(each => each is Graphic { Enabled: true, BlocksPointer: true })
+        return box.Area.Contains(point)
+            && at.Components.Any(each => each is Graphic { Enabled: true, BlocksPointer: true })
             ? at
             : null;
     }

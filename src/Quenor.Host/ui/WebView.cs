@@ -1,6 +1,8 @@
 namespace Quenor.Host;
 
-/// <summary>A web page painted inside its rectangle. It takes the pointer, the wheel and, while it runs, the keys.</summary>
+/// <summary>
+/// A web page painted inside its rectangle. It takes the pointer, the wheel and, while it runs, the keys.
+/// </summary>
 public sealed class WebView() : Graphic(blocksPointer: true), IPointerListener, ILayout
 {
     private const double StartSeconds = 15;
@@ -129,6 +131,6 @@ public sealed class WebView() : Graphic(blocksPointer: true), IPointerListener, 
     private Vector2 OnPage(PointerEvent pointer)
     {
         var area = Placement.ScreenArea;
-        return (pointer.Point - new Vector2(area.X, area.Y)) * new Vector2(size.Width / area.Width, size.Height / area.Height);
+        return (pointer.Point - new Vector2(area.X, area.Y)) / area.Size * new Vector2(size.Width, size.Height);
     }
 }

@@ -12,7 +12,9 @@ public abstract class Initial_ABaseRequest<T>
     /// <summary>Runs on every failure, with the failure text.</summary>
     protected Action<string>? onResponseFailed;
 
-    /// <summary>Runs after <see cref="onResponseSuccess"/>, and is dropped by the next outcome of either kind.</summary>
+    /// <summary>
+    /// Runs after <see cref="onResponseSuccess"/>, and is dropped by the next outcome of either kind.
+    /// </summary>
     protected Action<T>? onResponseSuccessAdditional;
 
     /// <summary>Runs after <see cref="onResponseFailed"/>, and is dropped by the next outcome of either kind.</summary>
@@ -103,7 +105,9 @@ public abstract class Initial_ABaseRequest<T>
         return this;
     }
 
-    /// <summary>Resets the retry bookkeeping, writes the default headers and sends, without waiting for the answer.</summary>
+    /// <summary>
+    /// Resets the retry bookkeeping, writes the default headers and sends, without waiting for the answer.
+    /// </summary>
     /// <exception cref="InvalidOperationException">A manager that it needs is not in the scene.</exception>
     public void Request()
     {

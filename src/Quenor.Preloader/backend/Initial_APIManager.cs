@@ -3,7 +3,9 @@ using Newtonsoft.Json;
 
 namespace Quenor.Preloader;
 
-/// <summary>Turns a request into one HTTP exchange with the backend, and reports the outcome to it on the main thread.</summary>
+/// <summary>
+/// Turns a request into one HTTP exchange with the backend, and reports the outcome to it on the main thread.
+/// </summary>
 public class Initial_APIManager : Initial_ASingleton<Initial_APIManager>
 {
     private static readonly HttpClient httpClient = CreateClient();
@@ -17,7 +19,9 @@ public class Initial_APIManager : Initial_ASingleton<Initial_APIManager>
     /// <summary>The value of the "Agent" header: the edition code.</summary>
     public string? Agent => Initial_PreloaderManager.Required.Variant;
 
-    /// <summary>Sends a request as it stands, after <paramref name="delay"/> seconds, without waiting for the answer.</summary>
+    /// <summary>
+    /// Sends a request as it stands, after <paramref name="delay"/> seconds, without waiting for the answer.
+    /// </summary>
     public void Request<T>(Initial_ABaseRequest<T> requestListener, float delay = 0) =>
         Log.IfFails(RequestAsync(requestListener, delay), "an API request");
 
@@ -76,7 +80,8 @@ public class Initial_APIManager : Initial_ASingleton<Initial_APIManager>
         };
     }
 
-    private static string HostNameOf(Uri domain) => domain.HostNameType == UriHostNameType.IPv6 ? domain.Host : domain.IdnHost;
+    private static string HostNameOf(Uri domain) =>
+        domain.HostNameType == UriHostNameType.IPv6 ? domain.Host : domain.IdnHost;
 
     private static string AppendParameters<T>(Initial_ABaseRequest<T> requestListener, string url)
     {
@@ -106,7 +111,8 @@ public class Initial_APIManager : Initial_ASingleton<Initial_APIManager>
     {
         if (request.IsCodeLessResponse || SuccessMarker.IsIn(body))
         {
-            request.OnResponseSuccess(request.RespondAsRawJson ? (T)(object)body : body == "" ? default! : Decode<T>(body));
+            request.OnResponseSuccess(
+                request.RespondAsRawJson ? (T)(object)body : body == "" ? default! : Decode<T>(body));
             return;
         }
 

@@ -1,8 +1,9 @@
 namespace Quenor.Preloader;
 
 /// <summary>
-/// Notices when the device goes offline, and blocks the screen with the connection-error popup until a retry by the user
-/// succeeds. At every tick it asks whether there is a network and, unless it is waiting for that retry, probes a server.
+/// Notices when the device goes offline, and blocks the screen with the connection-error popup until a retry by the
+/// user succeeds. At every tick it asks whether there is a network and, unless it is waiting for that retry, probes a
+/// server.
 /// </summary>
 public class Initial_InternetCheckerManager : Initial_ASingleton<Initial_InternetCheckerManager>
 {
@@ -22,7 +23,9 @@ public class Initial_InternetCheckerManager : Initial_ASingleton<Initial_Interne
     [SceneField] private bool isGranularCheckPending;
     [SceneField] private string testUrl = "https://www.wikipedia.org/";
 
-    /// <summary>The user's retry: swaps the popup for the loading screen until the next tick's probe has decided.</summary>
+    /// <summary>
+    /// The user's retry: swaps the popup for the loading screen until the next tick's probe has decided.
+    /// </summary>
     public void CheckInternetManually()
     {
         isCheckingInternet = true;

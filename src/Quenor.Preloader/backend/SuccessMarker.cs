@@ -7,7 +7,9 @@ internal static class SuccessMarker
 {
     private const string Marker = "{\"code\":200";
 
-    /// <summary>The marker must stand somewhere, to the letter, and the top-level code must not contradict it.</summary>
+    /// <summary>
+    /// The marker must stand somewhere, to the letter, and the top-level code must not contradict it.
+    /// </summary>
     public static bool IsIn(string body) => HasMarker(body) && !HasOtherTopLevelCode(body);
 
     private static bool HasMarker(ReadOnlySpan<char> rest)

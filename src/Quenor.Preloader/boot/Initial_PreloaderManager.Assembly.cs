@@ -114,5 +114,6 @@ public partial class Initial_PreloaderManager
 
     private string GetLauncherHotUpdateDllname() => $"{launcherData.bundleName}-{launcherData.buildVersion}";
 
-    private string? GetDllLink(string dllName) => enableDebug ? m_LauncherConfig?.TestDllLink : m_LauncherConfig?.OfficialDllLink;
+    private string? GetDllLink(string dllName) =>
+        enableDebug ? m_LauncherConfig?.TestDllLink : m_LauncherConfig?.OfficialDllLink;
 }

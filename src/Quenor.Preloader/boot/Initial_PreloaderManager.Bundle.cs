@@ -6,7 +6,8 @@ public partial class Initial_PreloaderManager
     /// <summary>The name of the bundle's cache file, without its extension.</summary>
     public string GetLauncherBundleName() => $"{GetLauncherHotUpdateDllname()}-v{launcherData.bundleVersion}";
 
-    private static void UpdateProgress(float amount) => Initial_EventsManager.Instance.InvokeOnStartupLoadingUpdate(amount);
+    private static void UpdateProgress(float amount) =>
+        Initial_EventsManager.Instance.InvokeOnStartupLoadingUpdate(amount);
 
     private IEnumerator<Wait> DownloadLauncherSceneBundle()
     {
@@ -51,7 +52,8 @@ public partial class Initial_PreloaderManager
     {
         try
         {
-            return Path.Combine(Engine.App.DataFolder, folderName, RequirePlain(GetLauncherBundleName() + fileExtension));
+            var fileName = RequirePlain(GetLauncherBundleName() + fileExtension);
+            return Path.Combine(Engine.App.DataFolder, folderName, fileName);
         }
         catch (IOException failure)
         {
@@ -95,7 +97,8 @@ public partial class Initial_PreloaderManager
         }
     }
 
-    private static void LogUnwritable(Exception failure) => Log.Error($"The scene bundle cannot be saved: {failure.Message}");
+    private static void LogUnwritable(Exception failure) =>
+        Log.Error($"The scene bundle cannot be saved: {failure.Message}");
 
     /// <summary>Deletes a bundle that cannot be loaded, so that the next start downloads it again.</summary>
     private static void Discard(string path, string reason)
@@ -134,5 +137,6 @@ public partial class Initial_PreloaderManager
         Log.Info("Show Launcher Scene ");
     }
 
-    private string? GetBundleLink() => enableDebug ? m_LauncherConfig?.TestBundleLink : m_LauncherConfig?.OfficialBundleLink;
+    private string? GetBundleLink() =>
+        enableDebug ? m_LauncherConfig?.TestBundleLink : m_LauncherConfig?.OfficialBundleLink;
 }

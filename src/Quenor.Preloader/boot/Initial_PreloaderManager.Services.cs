@@ -9,7 +9,9 @@ public partial class Initial_PreloaderManager
     /// <summary>The device's extended identifier.</summary>
     public string GetExtendedDeviceUID() => Initial_DeviceUtils.ExtendedDeviceUID;
 
-    /// <summary>The whole text of the build variables: "" until they have been read, "{}" when they could not be.</summary>
+    /// <summary>
+    /// The whole text of the build variables: "" until they have been read, "{}" when they could not be.
+    /// </summary>
     public string GetBuildVariablesJson() => buildVariableJson;
 
     /// <summary>The text that the launcher assembly returned; null before it was loaded.</summary>

@@ -34,7 +34,9 @@ public partial class Initial_PreloaderManager
         /// <summary>The second part of both file names.</summary>
         public string? buildVersion;
 
-        /// <summary>The last part of the bundle's file name: a new value makes every installed app download it again.</summary>
+        /// <summary>
+        /// The last part of the bundle's file name: a new value makes every installed app download it again.
+        /// </summary>
         public string? bundleVersion;
 
         /// <summary>The last part of the display version.</summary>

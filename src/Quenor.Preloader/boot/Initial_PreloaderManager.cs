@@ -32,7 +32,9 @@ public partial class Initial_PreloaderManager : Initial_ASingleton<Initial_Prelo
     /// <summary>The edition code, such as "zq40"; "null" when the package identifier names no edition.</summary>
     public string? Variant { get; private set; }
 
-    /// <summary>The backend's base address; null until the build variables have been read, or when they lack it.</summary>
+    /// <summary>
+    /// The backend's base address; null until the build variables have been read, or when they lack it.
+    /// </summary>
     public string? defaultAPIDomain { get; private set; }
 
     /// <summary>The edition that the package identifier names. Reading it refreshes <see cref="Variant"/>.</summary>
@@ -55,7 +57,9 @@ public partial class Initial_PreloaderManager : Initial_ASingleton<Initial_Prelo
         }
     }
 
-    /// <summary>Reads a JSON file packed with the app, named without its extension. A file that cannot be read gives "{}".</summary>
+    /// <summary>
+    /// Reads a JSON file packed with the app, named without its extension. A file that cannot be read gives "{}".
+    /// </summary>
     public void LoadFromStreamingAssets(string fileName, string? folderName, Action<string>? onComplete) =>
         StartRoutine(ReadPackedJson(fileName, folderName, onComplete));
 

@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>What the user sees during the boot: progress, version and a way to customer service, all driven by events.</summary>
+/// <summary>
+/// What the user sees during the boot: progress, version and a way to customer service, all driven by events.
+/// </summary>
 public class Initial_TitleScreenController : Component
 {
     private const int FullProgress = 100;

@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>Takes the launcher scene off the screen while a game's scene runs on top of it, and brings it back.</summary>
+/// <summary>
+/// Takes the launcher scene off the screen while a game's scene runs on top of it, and brings it back.
+/// </summary>
 public class initial_LauncherController : Component
 {
     [SceneField] private Camera launcherCamera = null!;

@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>Base of the resident managers: components that exist once and are reached through <see cref="Instance"/>.</summary>
+/// <summary>
+/// Base of the resident managers: components that exist once and are reached through <see cref="Instance"/>.
+/// </summary>
 [ExecutionOrder(-1000)]
 public abstract class Initial_ASingleton<T> : Component where T : Initial_ASingleton<T>
 {
@@ -15,8 +17,11 @@ public abstract class Initial_ASingleton<T> : Component where T : Initial_ASingl
     /// </summary>
     public static T Instance => instance is { IsDestroyed: false } ? instance : null!;
 
-    /// <summary>The registered manager, for callers that would otherwise fail without saying which one is missing.</summary>
-    internal static T Required => Instance ?? throw new InvalidOperationException($"There is no {typeof(T).Name} in the scene.");
+    /// <summary>
+    /// The registered manager, for callers that would otherwise fail without saying which one is missing.
+    /// </summary>
+    internal static T Required =>
+        Instance ?? throw new InvalidOperationException($"There is no {typeof(T).Name} in the scene.");
 
     /// <summary>The manager's own set-up; <see cref="Instance"/> is already set.</summary>
     protected abstract void OnAwake();

@@ -21,7 +21,9 @@ public class Initial_MainManager : Initial_ASingleton<Initial_MainManager>
     /// <summary>Ends the app.</summary>
     public void ExitApp() => Engine.Quit();
 
-    /// <summary>Launches the app anew and ends this process; in the editor, does nothing. A failing step throws.</summary>
+    /// <summary>
+    /// Launches the app anew and ends this process; in the editor, does nothing. A failing step throws.
+    /// </summary>
     public void RestartApp()
     {
         if (Engine.App.IsEditor)

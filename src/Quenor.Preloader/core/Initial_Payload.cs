@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>A keyed bag of values that travels with a popup or a button. It is shared by reference, never copied.</summary>
+/// <summary>
+/// A keyed bag of values that travels with a popup or a button. It is shared by reference, never copied.
+/// </summary>
 public class Initial_Payload
 {
     private readonly Dictionary<Initial_EPayloadKey, object?> parameters = [];
@@ -12,7 +14,9 @@ public class Initial_Payload
         return this;
     }
 
-    /// <summary>The value under a key. A missing key gives the default; so does a value of another type, with an error line.</summary>
+    /// <summary>
+    /// The value under a key. A missing key gives the default; so does a value of another type, with an error line.
+    /// </summary>
     public T GetParam<T>(Initial_EPayloadKey key, T defaultValue)
     {
         if (!parameters.TryGetValue(key, out var value))

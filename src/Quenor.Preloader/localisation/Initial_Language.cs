@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>The interface languages. A member's name is its code, and its value its column in the string table.</summary>
+/// <summary>
+/// The interface languages. A member's name is its code, and its value its column in the string table.
+/// </summary>
 public enum Initial_Language
 {
     /// <summary>Indonesian.</summary>

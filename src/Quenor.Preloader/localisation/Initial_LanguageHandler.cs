@@ -80,7 +80,9 @@ public class Initial_LanguageHandler : Component
         }
     }
 
-    /// <summary>A material rule. Its variants must carry its key in their names, or it will not match a second time.</summary>
+    /// <summary>
+    /// A material rule. Its variants must carry its key in their names, or it will not match a second time.
+    /// </summary>
     [Serializable]
     public class FontAsset
     {

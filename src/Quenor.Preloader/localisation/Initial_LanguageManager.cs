@@ -40,7 +40,9 @@ public class Initial_LanguageManager : Initial_ASingleton<Initial_LanguageManage
         SetLanguage(GetLanguage());
     }
 
-    /// <summary>The boot's language step: applies the stored language and announces the scene's list of languages.</summary>
+    /// <summary>
+    /// The boot's language step: applies the stored language and announces the scene's list of languages.
+    /// </summary>
     public void AutoSetInitialLanguage()
     {
         var offered = m_selectData = defaultResponse?.data ?? [];
@@ -50,7 +52,9 @@ public class Initial_LanguageManager : Initial_ASingleton<Initial_LanguageManage
         Initial_EventsManager.Instance.InvokeOnSetLanguage(GetLanguage());
     }
 
-    /// <summary>Announces a language and applies it to the handlers. The code, and so every lookup, stays as it is.</summary>
+    /// <summary>
+    /// Announces a language and applies it to the handlers. The code, and so every lookup, stays as it is.
+    /// </summary>
     public void SetLanguage(Initial_Language language)
     {
         Initial_EventsManager.Instance.InvokeOnSetLanguage(language);
@@ -80,7 +84,9 @@ public class Initial_LanguageManager : Initial_ASingleton<Initial_LanguageManage
     /// <summary>An English text in the current language, ready for display; "" on a miss.</summary>
     public string GetString(string text) => GetString(GetLanguage(), text);
 
-    /// <summary>An English text in the given language; "" on a miss. The current code decides whether it is shaped.</summary>
+    /// <summary>
+    /// An English text in the given language; "" on a miss. The current code decides whether it is shaped.
+    /// </summary>
     public string GetString(Initial_Language language, string text) =>
         ForDisplay(m_languageScriptable?.GetConvertedLanguage(language, text));
 

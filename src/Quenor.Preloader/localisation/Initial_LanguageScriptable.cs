@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>The string table: a row per text, a column per language. No lookup fails, and texts compare exactly.</summary>
+/// <summary>
+/// The string table: a row per text, a column per language. No lookup fails, and texts compare exactly.
+/// </summary>
 public class Initial_LanguageScriptable : Asset
 {
     [SceneField] private List<Initial_LanguageHolder?>? languages = [];
@@ -24,7 +26,8 @@ public class Initial_LanguageScriptable : Asset
         GetConvertedLanguage(language, GetLanguageIndex(convertedString));
 
     /// <summary>The translation of a text that is in <paramref name="previousLanguage"/>, or "".</summary>
-    public string GetConvertedLanguage(Initial_Language language, string convertedString, Initial_Language previousLanguage) =>
+    public string GetConvertedLanguage(
+        Initial_Language language, string convertedString, Initial_Language previousLanguage) =>
         GetConvertedLanguage(language, FindRow(previousLanguage, convertedString));
 
     /// <summary>The first row with an English text, or -1.</summary>

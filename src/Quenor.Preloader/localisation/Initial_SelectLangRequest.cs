@@ -1,7 +1,8 @@
 namespace Quenor.Preloader;
 
 /// <summary>Asks the backend for the list of offered languages. Only downloaded code sends it.</summary>
-public class Initial_SelectLangRequest(Action<Initial_SelectLangResponse>? onResponseSuccess, Action<string>? onResponseFailed)
+public class Initial_SelectLangRequest(
+    Action<Initial_SelectLangResponse>? onResponseSuccess, Action<string>? onResponseFailed)
     : Initial_ABaseRequest<Initial_SelectLangResponse>(onResponseSuccess, onResponseFailed)
 {
     /// <inheritdoc/>

@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>Switches listed texts between three variants of material and weight, when the downloaded code asks.</summary>
+/// <summary>
+/// Switches listed texts between three variants of material and weight, when the downloaded code asks.
+/// </summary>
 public class LanguageMaterialInvokeManager : Component
 {
     /// <summary>The component of this kind that was created last; null once that one is destroyed.</summary>
@@ -33,7 +35,9 @@ public class LanguageMaterialInvokeManager : Component
         _ => LanguageEnum.defaultLanguage,
     };
 
-    /// <summary>Gives every listed text the chosen variant's material, and replaces its whole style by bold or normal.</summary>
+    /// <summary>
+    /// Gives every listed text the chosen variant's material, and replaces its whole style by bold or normal.
+    /// </summary>
     [EditorButton]
     public void AssignMaterialVariants()
     {

@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>Shows a list of sprites one after another on an image, once or in a loop. A stopped animation is hidden.</summary>
+/// <summary>
+/// Shows a list of sprites one after another on an image, once or in a loop. A stopped animation is hidden.
+/// </summary>
 public abstract class Initial_ASpritesAnimationBase : Component
 {
     [Heading("BASE REFERENCES")]
@@ -23,7 +25,9 @@ public abstract class Initial_ASpritesAnimationBase : Component
     /// <summary>Whether the scene wants the animation to play whenever it is enabled.</summary>
     public bool PlayOnEnable => m_PlayOnEnable;
 
-    /// <summary>Fades the image to an alpha over <paramref name="duration"/> seconds, after <paramref name="delay"/> seconds.</summary>
+    /// <summary>
+    /// Fades the image to an alpha over <paramref name="duration"/> seconds, after <paramref name="delay"/> seconds.
+    /// </summary>
     public void Fade(float delay, float targetAmount, float duration)
     {
         if (m_Image is not null)
@@ -37,7 +41,10 @@ public abstract class Initial_ASpritesAnimationBase : Component
         PlayAnimation(duration, delay);
     }
 
-    /// <summary>Plays after <paramref name="delay"/> seconds. A positive <paramref name="duration"/> ends it so many seconds from now.</summary>
+    /// <summary>
+    /// Plays after <paramref name="delay"/> seconds. A positive <paramref name="duration"/> ends it so many seconds
+    /// from now.
+    /// </summary>
     protected void PlayAnimation(float duration = -1, float delay = 0)
     {
         if (m_Image is null)

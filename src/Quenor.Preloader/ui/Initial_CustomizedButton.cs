@@ -9,7 +9,9 @@ public class Initial_CustomizedButton : Component, IPointerListener
     private const int Nobody = -1;
     private const float SameScaleDistanceSquared = 9.9999994E-11f;
 
-    /// <summary>The identity of the button that owns the gesture. Only a click of an interactable button frees it.</summary>
+    /// <summary>
+    /// The identity of the button that owns the gesture. Only a click of an interactable button frees it.
+    /// </summary>
     private static int touchRegister = Nobody;
 
     [Heading("REFERENCES")]

@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>The states that a styled button has sprites for. Callers set them; the button never does by itself.</summary>
+/// <summary>
+/// The states that a styled button has sprites for. Callers set them; the button never does by itself.
+/// </summary>
 public enum Initial_EButtonState
 {
     /// <summary>At rest.</summary>

@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>A sprite animation that is ready to use: it plays on request or when enabled, and stops when disabled.</summary>
+/// <summary>
+/// A sprite animation that is ready to use: it plays on request or when enabled, and stops when disabled.
+/// </summary>
 public class Initial_SpritesAnimationHandler : Initial_ASpritesAnimationBase
 {
     /// <summary>Seconds after which every play ends; 0 or less for no limit.</summary>
@@ -9,7 +11,9 @@ public class Initial_SpritesAnimationHandler : Initial_ASpritesAnimationBase
 
     private Action? onComplete;
 
-    /// <summary>Plays after <paramref name="delay"/> seconds. The callback runs on completion, never on a stop.</summary>
+    /// <summary>
+    /// Plays after <paramref name="delay"/> seconds. The callback runs on completion, never on a stop.
+    /// </summary>
     public void Play(Action? _onComplete = null, float delay = 0)
     {
         onComplete = _onComplete;

@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>Shows one short message at a time, for 2.65 seconds. A newer toast replaces a running one on the spot.</summary>
+/// <summary>
+/// Shows one short message at a time, for 2.65 seconds. A newer toast replaces a running one on the spot.
+/// </summary>
 public partial class Initial_ToastUIHandler : Initial_ASingleton<Initial_ToastUIHandler>
 {
     internal const int CheckIcon = 1;
@@ -34,7 +36,9 @@ public partial class Initial_ToastUIHandler : Initial_ASingleton<Initial_ToastUI
     /// <summary>Shows a toast.</summary>
     /// <param name="i_Message">The text.</param>
     /// <param name="i_isTop">At the top of the screen instead of the bottom.</param>
-    /// <param name="i_ShowIcon">Below 0 no icon, 0 the one shown last, 1 a check, 2 an error, 3 and above the logo.</param>
+    /// <param name="i_ShowIcon">
+    /// Below 0 no icon, 0 the one shown last, 1 a check, 2 an error, 3 and above the logo.
+    /// </param>
     /// <param name="i_isCenter">In the middle of the screen, whatever <paramref name="i_isTop"/> says.</param>
     /// <param name="i_isClickable">Whether a tap ends the toast.</param>
     /// <param name="i_Action">Runs on that tap.</param>
@@ -55,7 +59,7 @@ public partial class Initial_ToastUIHandler : Initial_ASingleton<Initial_ToastUI
         m_Sequence?.Stop();
         m_Panel.Active = true;
         if (!i_isCenter)
-            AdjustBoxAnchoredPosition(m_BoxImage, new Vector2(0.5f, i_isTop ? 1 : 0), new Vector2(0, i_isTop ? -40 : 80));
+            AdjustBoxAnchoredPosition(m_BoxImage, new(0.5f, i_isTop ? 1 : 0), new(0, i_isTop ? -40 : 80));
         ToggleCenterToast(i_isCenter);
         HandleIconState(i_ShowIcon, i_isCenter);
         m_Sequence = Animate(i_isCenter).OnComplete(this, End);

@@ -8,7 +8,9 @@ public class initial_SafeAreaDetection : Component
     /// <summary>Takes the new safe area, in screen pixels from the top left corner.</summary>
     public delegate void SafeAreaChanged(Rect safeArea);
 
-    /// <summary>Raised by every running component of this kind when the safe area changes; never for the first value.</summary>
+    /// <summary>
+    /// Raised by every running component of this kind when the safe area changes; never for the first value.
+    /// </summary>
     public static event SafeAreaChanged? OnSafeAreaChanged;
 
     /// <inheritdoc/>

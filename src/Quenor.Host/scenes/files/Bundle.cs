@@ -31,7 +31,9 @@ public sealed class Bundle : Content, IDisposable
     /// <summary>The scenes in the manifest's order.</summary>
     public IReadOnlyList<string> ScenePaths { get; }
 
-    /// <summary>Opens a bundle and checks all of it, so that damage shows now and not when a scene needs the entry.</summary>
+    /// <summary>
+    /// Opens a bundle and checks all of it, so that damage shows now and not when a scene needs the entry.
+    /// </summary>
     /// <exception cref="ContentException">The file is missing, damaged or no bundle.</exception>
     public static Bundle Open(string path)
     {

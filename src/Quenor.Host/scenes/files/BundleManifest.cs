@@ -10,7 +10,9 @@ public sealed class BundleManifest
     [SceneField]
     public string[] Scenes { get; private set; } = [];
 
-    /// <summary>Every packed file. A zip has no checksum over its names, so this is how a damaged name is noticed.</summary>
+    /// <summary>
+    /// Every packed file. A zip has no checksum over its names, so this is how a damaged name is noticed.
+    /// </summary>
     [SceneField]
     public string[] Files { get; private set; } = [];
 
@@ -20,7 +22,7 @@ public sealed class BundleManifest
     {
         var manifest = new BundleManifest();
         new FieldBinder(content).FillFromFile(manifest, FileName);
-        return manifest.Scenes is null || manifest.Files is null || manifest.Scenes.Concat(manifest.Files).Contains(null)
+        return manifest is { Scenes: null } or { Files: null } || manifest.Scenes.Concat(manifest.Files).Contains(null)
             ? throw new ContentException($"{FileName}: null is not a path")
             : manifest;
     }

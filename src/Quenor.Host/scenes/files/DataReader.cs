@@ -2,7 +2,9 @@ using Newtonsoft.Json;
 
 namespace Quenor.Host;
 
-/// <summary>Reads the JSON files of some content, laying every object with a "$template" over the file that it names.</summary>
+/// <summary>
+/// Reads the JSON files of some content, laying every object with a "$template" over the file that it names.
+/// </summary>
 internal sealed class DataReader(Content content)
 {
     private const string TemplateKey = "$template";

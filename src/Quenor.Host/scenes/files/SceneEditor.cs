@@ -7,7 +7,9 @@ namespace Quenor.Host;
 /// <summary>What an editor does to a scene that it opens and saves: minimums applied, validation hooks run.</summary>
 public static class SceneEditor
 {
-    /// <summary>The text of a scene file with its templates spelled out and with whatever validation filled in.</summary>
+    /// <summary>
+    /// The text of a scene file with its templates spelled out and with whatever validation filled in.
+    /// </summary>
     /// <exception cref="ContentException">The scene is broken, or a validation hook failed.</exception>
     public static string Bake(Content content, string path, ComponentTypes types)
     {

@@ -48,7 +48,8 @@ internal sealed class SceneReader
             switch (key)
             {
                 case "active":
-                    created.Active = value.Value as bool? ?? throw site.Member(key).Error(value, "expected true or false");
+                    created.Active = value.Value as bool?
+                        ?? throw site.Member(key).Error(value, "expected true or false");
                     break;
                 case "placement":
                     unfilled.Add((created.Placement, value, key));
@@ -60,7 +61,8 @@ internal sealed class SceneReader
                     CreateObjects(value, created);
                     break;
                 default:
-                    throw site.Member(key).Error(value, "an object has only active, placement, components and children");
+                    throw site.Member(key)
+                        .Error(value, "an object has only active, placement, components and children");
             }
         }
     }
@@ -68,7 +70,7 @@ internal sealed class SceneReader
     private void CreateComponents(DataNode node, SceneObject owner)
     {
         var site = new FieldSite(owner, "");
-        foreach (var (name, fields) in node.Members ?? throw site.Error(node, "expected components by their type names"))
+        foreach (var (name, fields) in node.Members ?? throw site.Error(node, "expected components by type name"))
         {
             try
             {

@@ -21,7 +21,9 @@ public interface IPointerListener
     /// <summary>The pointer was pressed on the object.</summary>
     void OnPointerDown(PointerEvent pointer) { }
 
-    /// <summary>The press on this object ended, wherever the pointer is; always in a later frame than the press.</summary>
+    /// <summary>
+    /// The press on this object ended, wherever the pointer is; always in a later frame than the press.
+    /// </summary>
     void OnPointerUp(PointerEvent pointer) { }
 
     /// <summary>The press on this object ended on it too. Follows <see cref="OnPointerUp"/>.</summary>

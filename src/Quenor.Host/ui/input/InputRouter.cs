@@ -15,7 +15,9 @@ public enum PointerAction
     /// <summary>Its wheel turned.</summary>
     Scroll,
 
-    /// <summary>It is gone: out of the window, lifted or cancelled. A press that is still held ends without a click.</summary>
+    /// <summary>
+    /// It is gone: out of the window, lifted or cancelled. A press that is still held ends without a click.
+    /// </summary>
     Leave,
 }
 

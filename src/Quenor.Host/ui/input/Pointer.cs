@@ -34,7 +34,8 @@ internal sealed class Pointer(Stage stage)
                 Tell(target, listener => listener.OnPointerDown(data));
                 break;
             case PointerAction.Release or PointerAction.Leave:
-                // Whoever heard the press hears its end, even if it was switched off meanwhile, or it would stay pressed.
+                // Whoever heard the press hears its end, even if it was switched off meanwhile, or it would stay
+                // pressed.
                 var released = pressed;
                 (IsPressed, pressed) = (false, null);
                 Tell(released, listener => listener.OnPointerUp(data));
@@ -75,14 +76,17 @@ internal sealed class Pointer(Stage stage)
         // A button that shrinks under the press keeps the area it had, or a press near its edge would slip off it.
         var hit = stage.HitTest(pressed is not null && pressedArea.Contains(point) ? Inside(pressed, point) : point);
         return hit is not null && TakesInput(hit)
-            ? SelfAndAncestors(hit).FirstOrDefault(at => at.Components.Any(each => each is IPointerListener && each.Enabled))
+            ? SelfAndAncestors(hit)
+                .FirstOrDefault(at => at.Components.Any(each => each is IPointerListener && each.Enabled))
             : null;
     }
 
-    /// <summary>The point of the pressed object, as it is now, that was at the given point when it was pressed.</summary>
+    /// <summary>
+    /// The point of the pressed object, as it is now, that was at the given point when it was pressed.
+    /// </summary>
     private Vector2 Inside(SceneObject target, Vector2 point)
     {
         var now = target.Placement.ScreenArea;
-        return now.Center + (point - pressedArea.Center) * new Vector2(now.Width / pressedArea.Width, now.Height / pressedArea.Height);
+        return now.Center + (point - pressedArea.Center) / pressedArea.Size * now.Size;
     }
 }

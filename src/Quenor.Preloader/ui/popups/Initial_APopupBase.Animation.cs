@@ -6,7 +6,9 @@ public abstract partial class Initial_APopupBase
     private Sequence? showing;
     private Sequence? hiding;
 
-    /// <summary>What the last show was given, since the next one's payload is stored before the last hide has ended.</summary>
+    /// <summary>
+    /// What the last show was given, since the next one's payload is stored before the last hide has ended.
+    /// </summary>
     private Initial_Payload? shownPayload;
 
     /// <summary>How far the last show raised its start position, which is where the hide goes back to.</summary>

@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>Offers the support channels: three, or one from an offline opening until the user has closed the popup.</summary>
+/// <summary>
+/// Offers the support channels: three, or one from an offline opening until the user has closed the popup.
+/// </summary>
 public class Initial_CustomerServiceHandler : Initial_APopupBase
 {
     private const int AllChannels = 3;

@@ -11,7 +11,9 @@ public class Initial_CustomerServicePageHandler : Initial_APopupBase
 
     private Initial_EventsManager? events;
 
-    /// <summary>Loads an address into the view, behind the loading overlay while the view starts. Returns at once.</summary>
+    /// <summary>
+    /// Loads an address into the view, behind the loading overlay while the view starts. Returns at once.
+    /// </summary>
     public void ShowWebviewPage(string? pUrl) => Log.IfFails(ShowPageAsync(pUrl), "the support page");
 
     /// <inheritdoc/>
@@ -54,10 +56,9 @@ public class Initial_CustomerServicePageHandler : Initial_APopupBase
         catch (Exception failure)
         {
             Log.Error($"The support page could not be opened: {failure.Message}");
+            var translated = Initial_LanguageManager.Instance.GetString(CannotOpen);
             Initial_ToastUIHandler.Instance.Show(
-                Initial_LanguageManager.Instance.GetString(CannotOpen) is { Length: > 0 } translated ? translated : CannotOpen,
-                i_isTop: true,
-                Initial_ToastUIHandler.ErrorIcon);
+                translated.Length > 0 ? translated : CannotOpen, i_isTop: true, Initial_ToastUIHandler.ErrorIcon);
         }
     }
 

@@ -1,6 +1,8 @@
 namespace Quenor.Preloader;
 
-/// <summary>Opens and closes popups by key, and shows queued ones one after another. Unregistered keys are ignored.</summary>
+/// <summary>
+/// Opens and closes popups by key, and shows queued ones one after another. Unregistered keys are ignored.
+/// </summary>
 public partial class Initial_PopupsManager : Initial_ASingleton<Initial_PopupsManager>
 {
     private readonly Dictionary<Initial_EPopupKey, Initial_APopupBase> popups = [];
@@ -32,7 +34,9 @@ public partial class Initial_PopupsManager : Initial_ASingleton<Initial_PopupsMa
     /// <summary>The popup registered under a key, or null.</summary>
     public Initial_APopupBase? GetPopup(Initial_EPopupKey popupKey) => popups.GetValueOrDefault(popupKey);
 
-    /// <summary>Opens a popup that is not open. While a chain has entries waiting, it is next in line unless forced.</summary>
+    /// <summary>
+    /// Opens a popup that is not open. While a chain has entries waiting, it is next in line unless forced.
+    /// </summary>
     public void ShowPopup(Initial_EPopupKey key, Initial_Payload? payload = null, bool force = false)
     {
         // A destroyed popup stays registered, but would count as open with nothing on the screen to close it by.
@@ -90,7 +94,9 @@ public partial class Initial_PopupsManager : Initial_ASingleton<Initial_PopupsMa
         return this;
     }
 
-    /// <summary>Starts showing the queue. A chain that runs already shows its next entry at once only when forced.</summary>
+    /// <summary>
+    /// Starts showing the queue. A chain that runs already shows its next entry at once only when forced.
+    /// </summary>
     public void ShowChainedPopups(bool force = false)
     {
         if (queueStarted && !force)

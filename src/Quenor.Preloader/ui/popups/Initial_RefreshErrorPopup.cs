@@ -1,8 +1,8 @@
 namespace Quenor.Preloader;
 
 /// <summary>
-/// Offers to refresh after a failure. Its button turns the loading overlay on and closes the popup; the code that opened
-/// it does the refreshing and turns the overlay off.
+/// Offers to refresh after a failure. Its button turns the loading overlay on and closes the popup; the code that
+/// opened it does the refreshing and turns the overlay off.
 /// </summary>
 public class Initial_RefreshErrorPopup : Initial_APopupBase
 {

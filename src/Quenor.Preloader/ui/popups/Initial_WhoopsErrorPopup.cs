@@ -7,7 +7,9 @@ public class Initial_WhoopsErrorPopup : Initial_APopupBase
     [SceneField] private Initial_CustomizedButton m_ExitButton = null!;
     [SceneField] private Initial_CustomizedButton m_RetryButton = null!;
 
-    /// <summary>Active from the start of a show to the start of the hide, which is what the connectivity monitor goes by.</summary>
+    /// <summary>
+    /// Active from the start of a show to the start of the hide, which is what the connectivity monitor goes by.
+    /// </summary>
     [SceneField] private Initial_CustomizedButton m_CSButton = null!;
 
     [SceneField] private Button m_CloseButton = null!;
@@ -15,7 +17,9 @@ public class Initial_WhoopsErrorPopup : Initial_APopupBase
     /// <summary>Being offline cannot wait for a chain.</summary>
     public override bool AlwaysForceOpen() => true;
 
-    /// <summary>Takes the popup off the screen at once, without animation, hooks or events. The next loss shows it again.</summary>
+    /// <summary>
+    /// Takes the popup off the screen at once, without animation, hooks or events. The next loss shows it again.
+    /// </summary>
     public void OnCloseButton()
     {
         Owner.Active = false;
