@@ -59,6 +59,11 @@ public sealed class WindowTests : IDisposable, ISurface
         display.Xdotool("mousemove", "430", "545", "click", "1");
         RunUntil(() => Shows(405, 585, SKColors.Yellow));
 
+        engine.Scenes.Find<Slider>()!.Value = 0;
+        RunUntil(() => !Shows(405, 585, SKColors.Yellow));
+        TapWithFinger(430 / 500f, 545 / 640f);
+        RunUntil(() => Shows(405, 585, SKColors.Yellow));
+
         // Events arrive in order, so with the click shown, nothing of the resize is still on its way.
         var shown = framesShown;
         display.Xdotool("mousemove", "100", "100");
@@ -77,6 +82,16 @@ public sealed class WindowTests : IDisposable, ISurface
                 return condition();
             },
             TimeSpan.FromSeconds(60)));
+    }
+
+    /// <summary>The display has no touch screen, so the finger's events go straight into the window's queue.</summary>
+    private static unsafe void TapWithFinger(float x, float y)
+    {
+        foreach (var type in new[] { SDL_EventType.SDL_EVENT_FINGER_DOWN, SDL_EventType.SDL_EVENT_FINGER_UP })
+        {
+            var touch = new SDL_Event { tfinger = new() { type = type, fingerID = (SDL_FingerID)1, x = x, y = y } };
+            SDL3.SDL_PushEvent(&touch);
+        }
     }
 
     private bool Shows(int x, int y, SKColor color)
