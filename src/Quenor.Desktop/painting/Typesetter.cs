@@ -12,6 +12,9 @@ public sealed class Typesetter : ITextMeasurer
     private const char LeftToRightOverride = '\u202D';
     private const char EndOfOverride = '\u202C';
 
+    /// <summary>Servers choose some texts, and megabytes would take minutes to lay out. No screen holds more.</summary>
+    private const int MostCharacters = 10_000;
+
     /// <summary>The layout library shares buffers between all texts, and start-up warms it on another thread.</summary>
     private static readonly Lock Library = new();
     private static readonly SystemFonts Fonts = new();
@@ -76,7 +79,7 @@ public sealed class Typesetter : ITextMeasurer
             Alignment = Columns[(int)text.Alignment % 3],
         };
         var weight = text.Font?.Weight ?? 400;
-        block.AddText(KeepDisplayOrder(text.Text), new Style
+        block.AddText(KeepDisplayOrder(text.Text[..Math.Min(text.Text.Length, MostCharacters)]), new Style
         {
             FontFamily = text.Font?.Family ?? "sans-serif",
             FontSize = text.Size,
