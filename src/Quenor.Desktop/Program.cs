@@ -23,7 +23,7 @@ internal static class Program
         }
         catch (StartException failure)
         {
-            Console.Error.WriteLine($"quenor: {failure.Message}");
+            Console.Error.WriteLine($"quenor: {failure.Message.ReplaceLineEndings(" ")}");
             return 1;
         }
     }
