@@ -34,7 +34,7 @@ internal static class Program
         var app = ReadPackage(options);
         Log.Written += ConsoleLog.Write;
 
-        // A restart ends the process without coming back here.
+        // The bridge can end the process without coming back here.
         var browser = new ChromiumBrowser(Environment.GetEnvironmentVariable("QUENOR_BROWSER"));
         AppDomain.CurrentDomain.ProcessExit += (_, _) => browser.Dispose();
 

@@ -8,6 +8,11 @@ namespace Quenor.Desktop;
 /// </summary>
 public sealed class DesktopBridge(string packageId) : INativeBridge
 {
+    /// <summary>How long the window stays before a restart, so that the toast before it can be read.</summary>
+    private const double FarewellSeconds = 2;
+
+    private bool isRestarting;
+
     public INativeHandle OpenClass(string name) => name switch
     {
         INativeBridge.ActivityHolder => new Handle(name, (member, _) => member switch
@@ -18,7 +23,7 @@ public sealed class DesktopBridge(string packageId) : INativeBridge
         "android.os.Process" => new Handle(name, (member, arguments) => (member, arguments) switch
         {
             ("myPid", []) => Environment.ProcessId,
-            ("killProcess", [int id]) when id == Environment.ProcessId => Do(() => Environment.Exit(0)),
+            ("killProcess", [int id]) when id == Environment.ProcessId => UnlessRestarting(() => Environment.Exit(0)),
             _ => throw Missing(name, member),
         }),
         _ => throw new PlatformNotSupportedException($"The desktop has no class {name}."),
@@ -44,19 +49,31 @@ public sealed class DesktopBridge(string packageId) : INativeBridge
         using var started = Process.Start(executable, Environment.GetCommandLineArgs().Skip(skipped));
     }
 
-    private static object? Do(Action action)
+    private static MissingMemberException Missing(string owner, string member) => new(owner, member);
+
+    private async Task RestartAsync()
     {
-        action();
-        return null;
+        isRestarting = true;
+        await Engine.Current.Timers.Delay(FarewellSeconds);
+        isRestarting = false;
+        StartAgain();
+        Engine.Current.Quit();
     }
 
-    private static MissingMemberException Missing(string owner, string member) => new(owner, member);
+    /// <summary>A restart that has begun ends the process itself, once its successor has been started.</summary>
+    private object? UnlessRestarting(Action action)
+    {
+        if (!isRestarting)
+            action();
+        return null;
+    }
 
     private Handle Activity() => new("Activity", (member, arguments) => (member, arguments) switch
     {
         ("getPackageManager", []) => PackageManager(),
-        ("startActivity", [Handle { Kind: "Intent" }]) => Do(StartAgain),
-        ("finish", []) => Do(Engine.Current.Quit),
+        ("startActivity", [Handle { Kind: "Intent" }]) =>
+            UnlessRestarting(() => Log.IfFails(RestartAsync(), "the restart")),
+        ("finish", []) => UnlessRestarting(Engine.Current.Quit),
         _ => throw Missing("Activity", member),
     });
 
