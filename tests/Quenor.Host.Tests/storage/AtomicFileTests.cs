@@ -30,6 +30,7 @@ public class AtomicFileTests
         AtomicFile.Write(folder["file"], slower =>
         {
             slower.Write("slow"u8);
+            File.SetLastWriteTimeUtc(((FileStream)slower).SafeFileHandle, DateTime.UtcNow.AddDays(-1));
             AtomicFile.Write(folder["file"], quicker => quicker.Write("quick"u8));
         });
 
