@@ -6,9 +6,6 @@ public enum AspectMode
     /// <summary>It leaves the object alone.</summary>
     None,
 
-    /// <summary>The largest size that fits inside the parent.</summary>
-    FitInsideParent,
-
     /// <summary>The smallest size that covers the parent; the rest overflows.</summary>
     EnvelopeParent,
 }
@@ -29,9 +26,7 @@ public sealed class AspectFitter : Component, ILayout
         if (Mode == AspectMode.None || !(Ratio > 0) || Owner.Parent?.Placement.Extent is not { } room)
             return;
 
-        var height = Mode == AspectMode.EnvelopeParent
-            ? Math.Max(room.Y, room.X / Ratio)
-            : Math.Min(room.Y, room.X / Ratio);
+        var height = Math.Max(room.Y, room.X / Ratio);
         Placement.Fill = true;
         Placement.Position = Vector2.Zero;
         Placement.Size = new Vector2(height * Ratio, height) - room;

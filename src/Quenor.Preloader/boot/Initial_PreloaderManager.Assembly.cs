@@ -62,7 +62,7 @@ public partial class Initial_PreloaderManager
         var (body, app) = (request.Body, Engine.App);
         var verifying = Engine.Background.Run(() =>
         {
-            // No separator: the file has always lain beside the data folder, not in it.
+            // No separator, on purpose: the file lies beside the data folder, not in it.
             var path = app.DataFolder + RequirePlain(fileName);
             AtomicFile.Write(path, body.WriteTo);
             return SignedAssembly.Verify(File.ReadAllBytes(path), app.LauncherPublicKey);

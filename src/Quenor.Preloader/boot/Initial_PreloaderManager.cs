@@ -70,7 +70,7 @@ public partial class Initial_PreloaderManager : Initial_ASingleton<Initial_Prelo
         Log.Info($">>> Extended Device Unique ID = {Initial_DeviceUtils.ExtendedDeviceUID}");
         Log.Info($">>> Variant = {Variant}");
 
-        // The line stands twice in every log so far, and whatever reads those logs may count on it.
+        // Twice on purpose: whatever reads the log may count on that.
         Log.Info($">>> Version = {Engine.App.Version}");
         Log.Info($">>> Version = {Engine.App.Version}");
         Log.Info($">>> package = {Engine.App.PackageId}");

@@ -69,7 +69,6 @@ public sealed class LayoutTests : IDisposable
 
     [Theory]
     [InlineData("None", 10, 10)]
-    [InlineData("FitInsideParent", 720, 360)]
     [InlineData("EnvelopeParent", 3000, 1500)]
     public void A_fitter_keeps_its_ratio_when_the_window_changes(string mode, float width, float height)
     {
