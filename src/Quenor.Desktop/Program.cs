@@ -50,14 +50,18 @@ internal static class Program
         var start = engine.Scenes.Load(new ContentFolder(ContentPath), StartScene, LoadMode.Single);
         window.Open("Quenor", options.Size);
         window.ReportTo(engine.Screen);
+
+        // The title screen's two large pictures are decoded while its hooks run. Any earlier would slow the window.
+        painter.DecodeAhead(ReadSprite("background"));
+        painter.DecodeAhead(ReadSprite("logo"));
         SpinWait.SpinUntil(() => engine.Background.Unfinished == 0);
 
         var loop = new FrameLoop(engine, window);
         loop.Run(until: () => start.IsDone);
         if (start.Error is not null)
-            throw new StartException($"the installation in {ContentPath} is damaged: {start.Error}");
+            throw Damaged(start.Error);
 
-        window.SetIcon(File.ReadAllBytes(Path.Combine(ContentPath, "sprites", "icon-logo.png")));
+        window.SetIcon(ReadSprite("icon-logo"));
         loop.Run();
 
         void QuitInOrder(PosixSignalContext signal)
@@ -65,6 +69,21 @@ internal static class Program
             // A second signal gets its usual effect, in case the main thread is stuck.
             signal.Cancel = !engine.IsQuitting;
             engine.Quit();
+        }
+    }
+
+    private static StartException Damaged(string reason) =>
+        new($"the installation in {ContentPath} is damaged: {reason}");
+
+    private static byte[] ReadSprite(string name)
+    {
+        try
+        {
+            return File.ReadAllBytes(Path.Combine(ContentPath, "sprites", $"{name}.png"));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw Damaged(failure.Message);
         }
     }
 

@@ -14,6 +14,9 @@ public sealed class SkiaPainter(ISurface surface) : IPainter, IDisposable
     private readonly SKPaint paint = new();
     private SKCanvas canvas = null!;
 
+    /// <summary>Begins to decode, on another thread, a PNG file that a sprite is about to bring.</summary>
+    public void DecodeAhead(byte[] png) => sprites.DecodeAhead(png);
+
     public bool BeginFrame(Color backdrop)
     {
         if (surface.Acquire() is not { } acquired)

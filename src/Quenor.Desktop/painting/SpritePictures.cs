@@ -9,11 +9,14 @@ internal sealed class SpritePictures : IDisposable
 {
     private readonly PictureCache<Sprite> decoded = new(spareBytes: 2 << 20);
     private readonly PictureCache<Key> fitted = new(spareBytes: 8 << 20);
+    private readonly List<EarlyDecoding> early = [];
     private readonly Func<Key, Picture?> fit;
 
     public SpritePictures() => fit = Fit;
 
     private readonly record struct Key(Sprite Sprite, Vector2 Pixels, float PixelsPerUnit, Color Tint);
+
+    private sealed record EarlyDecoding(byte[] Png, Task<Picture?> Picture);
 
     /// <summary>The picture in a PNG or JPEG file; null when the file is damaged.</summary>
     public static Picture? Decode(byte[] file)
@@ -33,6 +36,8 @@ internal sealed class SpritePictures : IDisposable
         return new Picture(SKImage.FromBitmap(bitmap), bitmap.Info.Rect);
     }
 
+    public void DecodeAhead(byte[] png) => early.Add(new EarlyDecoding(png, Task.Run(() => Decode(png))));
+
     public Picture? Get(Sprite sprite, Color tint, in Spot spot) => fitted.Get(
         new Key(sprite, Vector2.Round(spot.Size * spot.PixelsPerUnit), spot.PixelsPerUnit, tint with { A = 1 }), fit);
 
@@ -48,14 +53,6 @@ internal sealed class SpritePictures : IDisposable
         fitted.Dispose();
     }
 
-    private static Picture? DecodeOrReport(Sprite sprite)
-    {
-        var picture = Decode(sprite.Png);
-        if (picture is null)
-            Log.Error($"The picture of the sprite \"{sprite.Name}\" is damaged.");
-        return picture;
-    }
-
     /// <summary>
     /// Where one axis is cut, in the sprite and in the picture. Borders shrink when they do not both fit.
     /// </summary>
@@ -64,6 +61,15 @@ internal sealed class SpritePictures : IDisposable
         scale = Math.Min(scale, pixels / Math.Max(start + end, 1));
         float[] to = [0, MathF.Round(start * scale), pixels - MathF.Round(end * scale), pixels];
         return ([0, start, length - end, length], to);
+    }
+
+    private Picture? DecodeOrReport(Sprite sprite)
+    {
+        var ahead = early.Find(each => each.Png.AsSpan().SequenceEqual(sprite.Png));
+        var picture = ahead is not null && early.Remove(ahead) ? ahead.Picture.Result : Decode(sprite.Png);
+        if (picture is null)
+            Log.Error($"The picture of the sprite \"{sprite.Name}\" is damaged.");
+        return picture;
     }
 
     private Picture? Fit(Key key)

@@ -49,6 +49,9 @@ public sealed unsafe class Window : ISurface, IDisposable
     {
         var layout = SKBitmap.DecodeBounds(png).WithColorType(SKColorType.Bgra8888).WithAlphaType(SKAlphaType.Unpremul);
         using var icon = SKBitmap.Decode(png, layout);
+        if (icon is null)
+            return;
+
         var pixels = SDL_CreateSurfaceFrom(
             icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
         SDL_SetWindowIcon(handle, pixels);
