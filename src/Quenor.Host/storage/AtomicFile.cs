@@ -15,7 +15,8 @@ public static class AtomicFile
         ClearAbandoned(Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!));
 
         var temporary = $"{path}.{Random.Shared.Next():x8}{Unfinished}";
-        using var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Delete, bufferSize: 0);
+        using var file = new FileStream(
+            temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Delete, bufferSize: 0);
         try
         {
             write(file);
