@@ -10,6 +10,9 @@ public sealed record Reply(Func<NetworkStream, LoopbackServer, Task> WriteAsync)
     /// <summary>Never answers.</summary>
     public static Reply Silence { get; } = new((stream, server) => server.HoldAsync(stream, null));
 
+    /// <summary>Closes the connection without a word.</summary>
+    public static Reply HangUp { get; } = new((_, _) => Task.CompletedTask);
+
     /// <summary>Sends bytes without end and without a length.</summary>
     public static Reply Endless { get; } = new(async (stream, _) =>
     {
@@ -27,6 +30,10 @@ public sealed record Reply(Func<NetworkStream, LoopbackServer, Task> WriteAsync)
             await WriteHeadAsync(stream, status, $"Content-Type: {contentType}\r\nContent-Length: {body.Length}\r\n");
             await stream.WriteAsync(body);
         });
+
+    /// <summary>Sends a text in place of the whole answer, status line and headers included.</summary>
+    public static Reply Raw(string text) =>
+        new((stream, _) => stream.WriteAsync(Encoding.ASCII.GetBytes(text)).AsTask());
 
     public static Reply Redirect(string location) =>
         new((stream, _) => WriteHeadAsync(stream, 307, $"Location: {location}\r\nContent-Length: 0\r\n"));

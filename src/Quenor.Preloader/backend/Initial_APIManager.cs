@@ -72,7 +72,12 @@ public class Initial_APIManager : Initial_ASingleton<Initial_APIManager>
     {
         // An answer may name any character set, and a header's value may be any text, as a stored language code is.
         Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
-        return new HttpClient(new SocketsHttpHandler { RequestHeaderEncodingSelector = (_, _) => Encoding.UTF8 })
+        var handler = new SocketsHttpHandler
+        {
+            RequestHeaderEncodingSelector = (_, _) => Encoding.UTF8,
+            PlaintextStreamFilter = (connection, _) => new(new NoReplayStream(connection.PlaintextStream)),
+        };
+        return new HttpClient(handler)
         {
             // This cannot be changed once the client has sent, so every send brings its own limit.
             Timeout = Timeout.InfiniteTimeSpan,

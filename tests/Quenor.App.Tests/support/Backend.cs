@@ -7,11 +7,8 @@ internal static class Backend
 
     public static Reply Languages { get; } = Reply.Text("""{"code":200,"data":[{"name":"en"},{"name":"th"}]}""");
 
-    /// <summary>Closes the connection without a word.</summary>
-    public static Reply HangUp { get; } = new((_, _) => Task.CompletedTask);
-
     public static void TakeDown(this LoopbackServer server) =>
-        server[Installation.ProbePath] = server[Installation.ConfigPath] = HangUp;
+        server[Installation.ProbePath] = server[Installation.ConfigPath] = Reply.HangUp;
 
     public static void BringUp(this LoopbackServer server)
     {

@@ -24,7 +24,7 @@ internal sealed class Views
             app.Server[Backend.LanguagesPath] = Backend.Languages;
             Service = After(app, Lobby, "Menu/Support", "customer service");
             After(app, Service, "Service/Body/Close", "the lobby");
-            app.Server[Installation.ProbePath] = Backend.HangUp;
+            app.Server[Installation.ProbePath] = Reply.HangUp;
             app.Advance(seconds: 5);
             OfflineLobby = new View(app, "the connection error over the lobby");
             app.Server[Installation.ProbePath] = Reply.Text("");
@@ -34,20 +34,20 @@ internal sealed class Views
             ThaiLobby = After(app, Languages, "List/1", "the lobby in Thai");
         }
 
-        using (var app = Boot(installation => installation.Server[Installation.ConfigPath] = Backend.HangUp))
+        using (var app = Boot(installation => installation.Server[Installation.ConfigPath] = Reply.HangUp))
         {
             app.Advance(seconds: 2);
             Title = new View(app, "the title screen");
             TitleService = After(app, Title, "Title/Support", "customer service over the title screen");
             After(app, TitleService, "Service/Body/Close", "the title screen");
-            app.Server[Installation.ProbePath] = Backend.HangUp;
+            app.Server[Installation.ProbePath] = Reply.HangUp;
             app.Advance(seconds: 5);
             Offline = new View(app, "the connection error");
             OfflineService = After(app, Offline, "Whoops/Body/Support", "customer service while offline");
             Page = After(app, OfflineService, "Body/Chat", "the support page's popup");
         }
 
-        using (var app = Boot(installation => installation.Server[Installation.ConfigPath] = Backend.HangUp))
+        using (var app = Boot(installation => installation.Server[Installation.ConfigPath] = Reply.HangUp))
         {
             app.Advance(seconds: 2);
             app.Toast.Show("Success", i_isTop: true, i_ShowIcon: 1);

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Quenor.Host.Tests;
 
 public sealed class WebRequestTests : IDisposable
@@ -47,14 +45,12 @@ public sealed class WebRequestTests : IDisposable
             "redirect loop" => Reply.Redirect("/file"),
             "short" => Reply.Short(Payload),
             "reset" => Reply.Reset(Payload),
-            "garbage" => Raw("Hello?\r\n\r\n"),
-            "announced too large" => Raw($"HTTP/1.1 200 OK\r\nContent-Length: {(512 << 20) + 1}\r\n\r\n"),
+            "garbage" => Reply.Raw("Hello?\r\n\r\n"),
+            "announced too large" => Reply.Raw($"HTTP/1.1 200 OK\r\nContent-Length: {(512 << 20) + 1}\r\n\r\n"),
             _ => Reply.Endless,
         };
 
         AssertFails(WebRequest.Get(Link), outcome);
-
-        static Reply Raw(string text) => new((stream, _) => stream.WriteAsync(Encoding.ASCII.GetBytes(text)).AsTask());
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Text;
 using Newtonsoft.Json;
 
@@ -43,6 +44,52 @@ public class TransportTests
         var seen = app.Server.Requests.Last();
         Assert.Equal(("GET", "//api"), (seen.Method, seen.Target));
         Assert.Equal(["Host: 127.0.0.1"], seen.Headers);
+    }
+
+    [Theory]
+    [InlineData("POST", "Host: 127.0.0.1", "Content-Length: 0")]
+    [InlineData("PUT", "Host: 127.0.0.1", "Content-Length: 0")]
+    [InlineData("DELETE", "Host: 127.0.0.1")]
+    public void A_request_that_can_change_something_is_sent_once_even_if_the_server_hangs_up(
+        string method, params string[] headers)
+    {
+        using var app = TestApp.Start();
+        app.Server["/api"] = Reply.InTurn(Reply.HangUp, Reply.Text(Success));
+        var request = new TestRequest<Initial_BaseResponseData>(app.Server.Address) { Method = method };
+
+        Initial_APIManager.Instance.Request(request);
+        app.Until(() => request.Heard.Count > 0);
+
+        Assert.Equal([RequestFailed], request.Heard);
+        Assert.Equal(headers, Assert.Single(app.Server.Requests, seen => seen.Path == "/api").Headers);
+    }
+
+    [Theory]
+    [InlineData("GET", "hung up")]
+    [InlineData("POST", "closed when idle")]
+    [InlineData("POST", "closed as the end of the answer")]
+    public void A_connection_that_ends_harmlessly_costs_no_request(string method, string end)
+    {
+        using var app = TestApp.Start();
+        Socket? connection = null;
+        var keptAlive = new Reply((stream, server) =>
+        {
+            connection = stream.Socket;
+            stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: 12\r\n\r\n{Success}"));
+            return stream.ReadAsync(new byte[1]).AsTask();
+        });
+        var first = end switch
+        {
+            "hung up" => Reply.HangUp,
+            "closed when idle" => keptAlive,
+            _ => Reply.Raw($"HTTP/1.1 200 OK\r\n\r\n{Success}"),
+        };
+        app.Server["/api"] = Reply.InTurn(first, Reply.Text(Success));
+        var request = new TestRequest<Initial_BaseResponseData>(app.Server.Address) { Method = method };
+
+        Assert.Equal(["success"], request.Send(app).Heard);
+        connection?.Shutdown(SocketShutdown.Send);
+        Assert.Equal(["success"], request.Send(app).Heard);
     }
 
     [Fact]
