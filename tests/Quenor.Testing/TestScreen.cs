@@ -20,6 +20,9 @@ public sealed class TestScreen : IPainter
     /// <summary>The names of the last painted frame's sprites, back to front.</summary>
     public IEnumerable<string> Sprites => sprites.Select(sprite => sprite.Name);
 
+    /// <summary>A text whose painting throws.</summary>
+    public string? FailingText { get; set; }
+
     /// <summary>The last painted frame, from the app's real painter.</summary>
     public SKBitmap Capture()
     {
@@ -50,7 +53,7 @@ public sealed class TestScreen : IPainter
 
     void IPainter.DrawText(in LabelText text, in Spot spot)
     {
-        var kept = text;
+        var kept = text.Text != FailingText ? text : throw new InvalidOperationException("on purpose");
         texts.Add(text.Text);
         Note(spot, (painter, at) => painter.DrawText(kept, at));
     }
@@ -60,11 +63,4 @@ public sealed class TestScreen : IPainter
     void IPainter.EndFrame() => FramesPainted++;
 
     private void Note(Spot spot, Action<IPainter, Spot> stroke) => strokes.Add(painter => stroke(painter, spot));
-
-    private sealed class Paper(SKCanvas canvas) : ISurface
-    {
-        public SKCanvas Acquire() => canvas;
-
-        public void Present() { }
-    }
 }

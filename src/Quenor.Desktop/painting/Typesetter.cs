@@ -1,3 +1,4 @@
+using System.Text;
 using SkiaSharp;
 using Topten.RichTextKit;
 using Alignment = Topten.RichTextKit.TextAlignment;
@@ -11,6 +12,7 @@ public sealed class Typesetter : ITextMeasurer
 {
     private const char LeftToRightOverride = '\u202D';
     private const char EndOfOverride = '\u202C';
+    private const char EndOfIsolate = '\u2069';
 
     /// <summary>Servers choose some texts, and megabytes would take minutes to lay out. No screen holds more.</summary>
     private const int MostCharacters = 10_000;
@@ -19,6 +21,9 @@ public sealed class Typesetter : ITextMeasurer
     private static readonly Lock Library = new();
     private static readonly SystemFonts Fonts = new();
     private static readonly Alignment[] Columns = [Alignment.Left, Alignment.Center, Alignment.Right];
+
+    /// <summary>The information separators end a paragraph of bidirectional text just as a line feed does.</summary>
+    private static readonly char[] LineEnds = ['\n', '\u001C', '\u001D', '\u001E'];
 
     public Vector2 Measure(in LabelText text, float width)
     {
@@ -79,7 +84,8 @@ public sealed class Typesetter : ITextMeasurer
             Alignment = Columns[(int)text.Alignment % 3],
         };
         var weight = text.Font?.Weight ?? 400;
-        block.AddText(KeepDisplayOrder(text.Text[..Math.Min(text.Text.Length, MostCharacters)]), new Style
+        var lines = text.Text[..Math.Min(text.Text.Length, MostCharacters)].ReplaceLineEndings("\n").Split(LineEnds);
+        block.AddText(string.Join('\n', lines.Select(PairIsolates).Select(KeepDisplayOrder)), new Style
         {
             FontFamily = text.Font?.Family ?? "sans-serif",
             FontSize = text.Size,
@@ -93,7 +99,23 @@ public sealed class Typesetter : ITextMeasurer
         return block;
     }
 
-    /// <summary>Protects lines that were shaped beforehand from being reversed a second time.</summary>
-    private static string KeepDisplayOrder(string text) => string.Join('\n', text.ReplaceLineEndings("\n").Split('\n')
-        .Select(line => ArabicShaper.IsInDisplayOrder(line) ? $"{LeftToRightOverride}{line}{EndOfOverride}" : line));
+    /// <summary>Makes each direction isolate end in its own line: the library fails on one that spans lines.</summary>
+    private static string PairIsolates(string line)
+    {
+        var (paired, open) = (new StringBuilder(line.Length), 0);
+        foreach (var each in line)
+        {
+            if (each == EndOfIsolate && open == 0)
+                continue;
+
+            open += each switch { '\u2066' or '\u2067' or '\u2068' => 1, EndOfIsolate => -1, _ => 0 };
+            paired.Append(each);
+        }
+
+        return paired.Append(EndOfIsolate, open).ToString();
+    }
+
+    /// <summary>Protects a line that was shaped beforehand from being reversed a second time.</summary>
+    private static string KeepDisplayOrder(string line) =>
+        ArabicShaper.IsInDisplayOrder(line) ? $"{LeftToRightOverride}{line}{EndOfOverride}" : line;
 }

@@ -36,8 +36,22 @@ public sealed class Label() : Graphic(blocksPointer: false), INeedsHeight
     [SceneField]
     public bool Wraps { get; set => SetShape(ref field, value); } = true;
 
-    /// <summary>The size in units that the text takes at the rectangle's present width.</summary>
-    public Vector2 NeededSize => Engine.Platform.Text.Measure(Styled, Placement.Extent.X);
+    /// <summary>The size in units that the text takes at the rectangle's present width; zero if that fails.</summary>
+    public Vector2 NeededSize
+    {
+        get
+        {
+            try
+            {
+                return Engine.Platform.Text.Measure(Styled, Placement.Extent.X);
+            }
+            catch (Exception failure)
+            {
+                ReportFailure(failure);
+                return Vector2.Zero;
+            }
+        }
+    }
 
     float INeedsHeight.NeededHeight
     {

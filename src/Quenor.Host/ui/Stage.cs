@@ -98,13 +98,25 @@ internal sealed class Stage(IPainter painter)
         for (var i = 0; i < at.Components.Count; i++)
         {
             if (at.Components[i] is Graphic { Enabled: true, Color.A: > 0 } graphic)
-                graphic.Paint(painter, new Spot(box.Area, box.Size, pixelsPerUnit, box.Scale / pixelsPerUnit, alpha));
+                Paint(graphic, new Spot(box.Area, box.Size, pixelsPerUnit, box.Scale / pixelsPerUnit, alpha));
         }
 
         for (var i = 0; i < at.Children.Count; i++)
         {
             if (BelongsToParentCanvas(at.Children[i]))
                 Paint(at.Children[i], box.Place(at.Children[i].Placement), pixelsPerUnit, alpha);
+        }
+    }
+
+    private void Paint(Graphic graphic, in Spot spot)
+    {
+        try
+        {
+            graphic.Paint(painter, spot);
+        }
+        catch (Exception failure)
+        {
+            graphic.ReportFailure(failure);
         }
     }
 

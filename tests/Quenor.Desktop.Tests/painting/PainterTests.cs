@@ -153,6 +153,72 @@ public sealed class PainterTests : IDisposable
         Assert.Empty(app.Errors);
     }
 
+    [Theory]
+    [InlineData("\u2068one\n\u2069two", "one\ntwo")]
+    [InlineData("\u2066one\u2029\u2069\u2069two", "one\ntwo")]
+    [InlineData("\u2067one\u001C\u2069two", "one\ntwo")]
+    [InlineData("a \u2067سلام\u2069 1\nb", "a سلام\u200E 1\nb")]
+    public void Direction_isolates_hold_within_a_line_and_end_with_it(string text, string sameToTheEye)
+    {
+        Line("Plain").Placement.Size = new(300, 0);
+
+        Assert.Equal(Ink(sameToTheEye), Ink(text));
+        Assert.Empty(app.Errors);
+    }
+
+    [Fact]
+    public void Thousands_of_random_texts_are_measured_and_painted()
+    {
+        string[] pieces =
+        [
+            .. "\u2066\u2067\u2068\u2069\u202A\u202B\u202C\u202D\u202E\u200E\u200F\u061C".Select(char.ToString),
+            .. "\n\r\f\v\t\u001C\u001D\u001E\u001F\u0085\u2028\u2029\0\u00AD\u200D\uFEFF".Select(char.ToString),
+            "\uD800", "\uDC00", "\u0301", "\u064E", "one ", "1", "(", ")", "سلام", "\uFEFB", "א", "中", "ไทย", "क्ष", "😀",
+        ];
+        var random = new Random(1);
+        using var canvas = new SKNoDrawCanvas(300, 300);
+        using var painter = new SkiaPainter(new Paper(canvas));
+        painter.BeginFrame(Color.Black);
+
+        for (var i = 0; i < 5000; i++)
+        {
+            // A few kinds of piece, repeated, nest and pair up far more often than a draw from all of them would.
+            string[] kinds = [.. random.GetItems(pieces[..4], 2), .. random.GetItems(pieces, 4)];
+            var text = string.Concat(random.GetItems(kinds, i % 100 == 0 ? 400 : 12));
+            var styled = new LabelText(text, null, null, 12, default, default, Wraps: true, Color.White);
+            app.Engine.Platform.Text.Measure(styled, 30);
+            painter.DrawText(styled, new Spot(default, new(300), 1, Vector2.One, 1));
+            painter.EndFrame();
+        }
+    }
+
+    [Fact]
+    public void A_graphic_that_cannot_be_measured_or_painted_is_logged_once_and_skipped()
+    {
+        app.Screen.FailingText = "bad";
+        app.Load("""
+            "A": { "components": { "Canvas": {} }, "children": {
+              "List": { "components": { "VerticalLayout": {} }, "children": {
+                "Unmeasurable": { "components": { "Label": { "text": "odd" } } } } },
+              "Unpaintable": { "components": { "Label": { "text": "bad" } } },
+              "Last": { "components": { "Label": { "text": "good" } } } } }
+            """, LoadMode.Single);
+
+        // No such alignment exists, so the typesetter fails.
+        var odd = app.Get<Label>("/A/List/Unmeasurable");
+        odd.Alignment = (TextAlignment)(-1);
+        foreach (var width in new[] { 700, 600 })
+        {
+            app.Resize(width, 1280);
+            odd.Placement.Size = new(width, 0);
+            app.Frame();
+        }
+
+        Assert.Equal(["odd", "good"], app.Screen.Texts);
+        Assert.Collection(
+            app.Errors, line => Assert.Contains("/A/Unpaintable", line), line => Assert.Contains("Unmeasurable", line));
+    }
+
     [Fact]
     public void A_damaged_picture_is_reported_and_the_rest_is_painted()
     {
