@@ -45,6 +45,29 @@ public sealed class StartTests : IDisposable
         Assert.Equal(Sample.Bundle, File.ReadAllBytes(cached));
     }
 
+    [Fact]
+    public void The_app_boots_with_its_output_closed()
+    {
+        using var display = new VirtualDisplay();
+        string[] options = ["--package", installation.WritePackage(), "--data", installation.DataFolder];
+        using var app = new Child(
+            "sh",
+            ["-c", """exec "$0" "$@" >&-""", Child.Published("app/quenor"), .. options],
+            new() { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
+
+        app.Await(() => app.HasExited || File.Exists(installation.CachedBundle), "the bundle");
+        Assert.False(app.HasExited);
+    }
+
+    [Fact]
+    public void A_servers_text_neither_passes_for_a_log_line_nor_steers_the_terminal()
+    {
+        installation.Server[Installation.ConfigPath] = Reply.Text("""{"code":500,"msg":"a\nforged\u001b[2J"}""");
+        using var app = new RealApp(installation);
+
+        Assert.Equal("    forged\uFFFD[2J", app.Output.AwaitLine("forged"));
+    }
+
     private static Reply WhenBothHaveAsked(byte[] body)
     {
         var both = new TaskCompletionSource();

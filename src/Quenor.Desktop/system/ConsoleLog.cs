@@ -21,9 +21,9 @@ internal static class ConsoleLog
             lock (Output)
                 Output.Write(Encoding.UTF8.GetBytes(line.Append('\n').ToString()));
         }
-        catch (IOException)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            // A log that cannot be written, on a full disk say, is no reason to stop the app.
+            // A log that cannot be written, to a full disk or a closed output, is no reason to stop the app.
         }
     }
 }
