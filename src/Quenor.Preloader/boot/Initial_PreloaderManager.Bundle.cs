@@ -117,8 +117,11 @@ public partial class Initial_PreloaderManager
     private IEnumerator<Wait> LoadLauncherSceneRoutine()
     {
         UpdateProgress(dllMaxProgress + bundleMaxProgress);
-        if (Bundle?.ScenePaths is not [var scenePath, ..])
+        if (Bundle!.ScenePaths is not [var scenePath, ..])
+        {
+            Discard(Bundle.FilePath, "The scene bundle is of no use, since it has no scene.");
             yield break;
+        }
 
         Log.Info("LoadLauncherSceneRoutine ");
         yield return Wait.Seconds(0.5f);

@@ -147,7 +147,7 @@ public sealed class BundleStepTests : IDisposable
     }
 
     [Fact]
-    public void A_bundle_without_scenes_ends_the_boot_at_69_without_a_word()
+    public void A_bundle_without_scenes_ends_the_boot_at_69_and_is_deleted()
     {
         installation.Server[BundlePath] = Reply.Bytes(Downloads.Bundle());
         using var app = Boot();
@@ -155,7 +155,8 @@ public sealed class BundleStepTests : IDisposable
         app.Advance(seconds: 4);
 
         Assert.Equal(69, progress[^1].Value);
-        Assert.StartsWith("url:", app.LogLines[^1]);
+        Assert.Contains("has no scene", Assert.Single(app.Errors));
+        Assert.Empty(Directory.GetFiles(Path.Combine(installation.DataFolder, "Launcher")));
         Assert.False(app.HasSwitched());
     }
 
