@@ -1,3 +1,4 @@
+using System.Globalization;
 using Newtonsoft.Json;
 
 namespace Quenor.Preloader;
@@ -24,6 +25,21 @@ internal static class SuccessMarker
         return false;
     }
 
+    private static bool ReadsOtherNumber(JsonReader json)
+    {
+        while (json.Read())
+        {
+            if (json.TokenType == JsonToken.Comment)
+                continue;
+
+            return json.Value is string text
+                ? int.TryParse(text, CultureInfo.InvariantCulture, out var code) && code != 200
+                : json is { TokenType: JsonToken.Integer or JsonToken.Float, Value: not (200L or 200.0) };
+        }
+
+        return false;
+    }
+
     private static bool HasOtherTopLevelCode(string body)
     {
         using var json = new JsonTextReader(new StringReader(body)) { MaxDepth = null };
@@ -31,9 +47,10 @@ internal static class SuccessMarker
         {
             while (json.Read())
             {
-                if (json is { Depth: 1, TokenType: JsonToken.PropertyName, Value: "code" }
-                    && json.Read()
-                    && json is { TokenType: JsonToken.Integer or JsonToken.Float, Value: not (200L or 200.0) })
+                // The decoder takes a key in any letter case, and a number in quotes.
+                if (json is { Depth: 1, TokenType: JsonToken.PropertyName, Value: string key }
+                    && key.Equals("code", StringComparison.OrdinalIgnoreCase)
+                    && ReadsOtherNumber(json))
                 {
                     return true;
                 }
