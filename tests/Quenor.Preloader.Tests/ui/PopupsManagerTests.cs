@@ -171,6 +171,51 @@ public sealed class PopupsManagerTests : IDisposable
         AssertComeOneByOne(B);
     }
 
+    [Theory]
+    [InlineData("open")]
+    [InlineData("hiding")]
+    [InlineData("all closed")]
+    public void A_scene_load_that_destroys_a_chains_popups_jams_nothing(string state)
+    {
+        var callbacks = 0;
+        var slow = all[A] = TestPopup.Add(app, A);
+        Popups.QueuePopup(A, TestPopup.WithCallback(() => callbacks++)).QueuePopup(B);
+        Popups.QueuePopup(REFRESH_ERROR).ShowChainedPopups();
+        if (state == "hiding")
+            Popups.HidePopup(A);
+        else if (state == "all closed")
+            Popups.CloseAllPopups();
+
+        app.Load("", LoadMode.Single);
+
+        Assert.Equal(state != "all closed", app.Shows(Shell.Refresh));
+        Close(REFRESH_ERROR);
+        app.Advance(seconds: 2);
+        Assert.Equal((false, 0), (Popups.IsPopupActive, callbacks));
+        Assert.Empty(all[B].Hooks);
+        Assert.Same(slow, Popups.GetPopup(A));
+
+        all[A] = TestPopup.Add(app, A, TestPopup.Instant);
+        Popups.QueuePopup(A).ShowChainedPopups();
+        AssertComeOneByOne(A);
+    }
+
+    [Fact]
+    public void A_key_counts_as_open_only_while_the_popup_that_it_opened_lives()
+    {
+        var first = all[A];
+        Popups.ShowPopup(A);
+        all[A] = TestPopup.Add(app, A, TestPopup.Instant);
+
+        first.Owner.Destroy();
+        Assert.False(Popups.IsPopupActive);
+        Popups.ShowPopup(A);
+        app.Frame();
+
+        Assert.True(Popups.IsPopupActive);
+        AssertComeOneByOne(A);
+    }
+
     [Fact]
     public void Jump_keys_lead_to_their_popups()
     {

@@ -69,11 +69,17 @@ public abstract partial class Initial_APopupBase
         IsShown = false;
         Initialize();
         Initial_PopupsManager.Instance.Forget(popupKey);
-        if (isInQueue)
-        {
-            isInQueue = false;
-            Initial_PopupsManager.Instance.OnHideComplete(isInQueue: true);
-        }
+        ReleaseChain();
+    }
+
+    /// <summary>Moves on a chain that waits for the end of a hide which will never come.</summary>
+    private void ReleaseChain()
+    {
+        if (!isInQueue)
+            return;
+
+        isInQueue = false;
+        Initial_PopupsManager.Instance?.OnHideComplete(isInQueue: true);
     }
 
     /// <summary>Jumps to the end of a running hide; false when there is none.</summary>

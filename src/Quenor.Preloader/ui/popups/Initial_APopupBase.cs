@@ -103,11 +103,12 @@ public abstract partial class Initial_APopupBase : Component
         Initialize();
     }
 
-    /// <summary>Unwires the buttons. The popup stays registered.</summary>
+    /// <summary>Unwires the buttons, and lets a chain that waits for the popup go on. The popup stays registered.</summary>
     protected override void OnDestroy()
     {
         closeButton?.onClickEvent -= OnClosePressed;
         overlayBackgroundButton?.Clicked -= OnOverlayPress;
+        ReleaseChain();
     }
 
     /// <summary>Runs for the close button and, where that is allowed, for a press beside the popup.</summary>

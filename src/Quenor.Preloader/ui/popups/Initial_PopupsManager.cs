@@ -8,6 +8,10 @@ public partial class Initial_PopupsManager : Initial_ASingleton<Initial_PopupsMa
     private readonly Dictionary<Initial_EPopupKey, Initial_APopupBase> popups = [];
     private readonly List<Initial_EPopupKey> activePopups = [];
     private readonly List<Initial_PopupQueueData> queuedPopups = [];
+
+    /// <summary>The popup that each key last opened; another may have registered under the key since.</summary>
+    private readonly Dictionary<Initial_EPopupKey, Initial_APopupBase> openedPopups = [];
+
     private Initial_APopupBase? previousPopup;
     private Initial_APopupBase? currentPopup;
     private bool queueStarted;
@@ -18,8 +22,8 @@ public partial class Initial_PopupsManager : Initial_ASingleton<Initial_PopupsMa
     /// <summary>The popup that was last opened directly, not by a chain, even if it has closed since.</summary>
     public Initial_EPopupKey CurrentPopupKey => KeyOf(currentPopup);
 
-    /// <summary>Whether any popup is open. A popup stops counting when its hide begins.</summary>
-    public bool IsPopupActive => activePopups.Count > 0;
+    /// <summary>Whether any popup is open. A popup stops counting when its hide begins or it is destroyed.</summary>
+    public bool IsPopupActive => activePopups.Exists(IsOpen);
 
     /// <summary>The payload of a registered popup.</summary>
     /// <exception cref="KeyNotFoundException">No popup is registered under the key.</exception>
@@ -44,7 +48,7 @@ public partial class Initial_PopupsManager : Initial_ASingleton<Initial_PopupsMa
             return;
 
         force = force || popup.AlwaysForceOpen();
-        if (activePopups.Contains(key))
+        if (IsOpen(key))
             return;
 
         if (!force && queueStarted && queuedPopups.Count > 0)
@@ -60,9 +64,10 @@ public partial class Initial_PopupsManager : Initial_ASingleton<Initial_PopupsMa
     /// <summary>Closes a popup that is open.</summary>
     public void HidePopup(Initial_EPopupKey key)
     {
-        if (GetPopup(key) is not { } popup || !activePopups.Remove(key))
+        if (GetPopup(key) is not { } popup || !IsOpen(key))
             return;
 
+        activePopups.Remove(key);
         previousPopup = popup;
         popup.Hide();
     }
@@ -132,6 +137,8 @@ public partial class Initial_PopupsManager : Initial_ASingleton<Initial_PopupsMa
     private static Initial_EPopupKey KeyOf(Initial_APopupBase? popup) =>
         popup is { IsDestroyed: false } ? popup.Key : Initial_EPopupKey.NULL;
 
+    private bool IsOpen(Initial_EPopupKey key) => activePopups.Contains(key) && !openedPopups[key].IsDestroyed;
+
     private void Queue(Initial_EPopupKey key, Initial_Payload? payload = null, bool stack = false)
     {
         if (key == Initial_EPopupKey.NULL || !popups.ContainsKey(key))
@@ -161,6 +168,7 @@ public partial class Initial_PopupsManager : Initial_ASingleton<Initial_PopupsMa
         // A chain may reach a popup that is open; listed twice, it would still count as open after its one hide.
         activePopups.Remove(key);
         activePopups.Add(key);
+        openedPopups[key] = popup;
         popup.SetPayload(payload);
         try
         {
