@@ -90,8 +90,10 @@ internal sealed class Lifecycle
         if (doomed.Count == 0)
             return;
 
+        List<SceneObject> gone = [];
         while (doomed.TryDequeue(out var root))
         {
+            gone.AddRange(root.SelfAndDescendants());
             List<Component> components = [.. root.SelfAndDescendants().SelectMany(each => each.Components)];
             root.Detach();
             Sort(components);
@@ -103,6 +105,7 @@ internal sealed class Lifecycle
             }
         }
 
+        gone.ForEach(each => each.Orphan());
         everyFrame.RemoveAll(component => component.IsDestroyed);
     }
 

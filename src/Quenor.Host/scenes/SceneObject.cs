@@ -7,6 +7,7 @@ public sealed class SceneObject
 
     private readonly List<SceneObject> children = [];
     private readonly List<Component> components = [];
+    private string? lastPath;
 
     internal SceneObject(string name, Scene scene, SceneObject? parent)
     {
@@ -25,13 +26,13 @@ public sealed class SceneObject
     public string Name { get; }
 
     /// <summary>The names from the root down, as in "/Lobby/Header".</summary>
-    public string Path => $"{Parent?.Path}/{Name}";
+    public string Path => lastPath ?? $"{Parent?.Path}/{Name}";
 
     /// <summary>The scene whose file the object came from.</summary>
     public Scene Scene { get; }
 
-    /// <summary>The object above, or null for a root.</summary>
-    public SceneObject? Parent { get; }
+    /// <summary>The object above, or null for a root and after the frame in which this one was destroyed.</summary>
+    public SceneObject? Parent { get; private set; }
 
     /// <summary>The objects below, in painting order.</summary>
     public IReadOnlyList<SceneObject> Children => children;
@@ -161,6 +162,9 @@ public sealed class SceneObject
     }
 
     internal void Detach() => Siblings.Remove(this);
+
+    /// <summary>Lets go of the parent, so that whoever keeps a destroyed object does not keep all its scene.</summary>
+    internal void Orphan() => (lastPath, Parent) = (Path, null);
 
     /// <summary>
     /// Works out the inherited flag anew from here down, and collects the components that it changed for.

@@ -38,6 +38,7 @@ public sealed class SceneSet
         if (!loaded.Remove(scene))
             return;
 
+        survivors.RemoveAll(root => root.IsDestroyed);
         foreach (var root in scene.Roots)
         {
             if (root.SurvivesSceneLoads)

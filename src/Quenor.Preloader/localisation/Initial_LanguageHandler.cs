@@ -43,6 +43,9 @@ public class Initial_LanguageHandler : Component
     /// <inheritdoc/>
     protected override void OnStart() => Initial_LanguageManager.Instance.AddHandler(this);
 
+    /// <inheritdoc/>
+    protected override void OnDestroy() => Initial_LanguageManager.Instance?.ReleaseDestroyedHandlers();
+
     /// <summary>Finds the rows of the texts that have none yet, by their English content.</summary>
     protected override void OnValidate()
     {

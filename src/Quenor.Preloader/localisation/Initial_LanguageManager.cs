@@ -90,6 +90,12 @@ public class Initial_LanguageManager : Initial_ASingleton<Initial_LanguageManage
     public string GetString(Initial_Language language, string text) =>
         ForDisplay(m_languageScriptable?.GetConvertedLanguage(language, text));
 
+    /// <summary>
+    /// Lets go of destroyed handlers, and so of their scenes. Only for destroy hooks, which never run inside
+    /// <see cref="SetLanguage"/>.
+    /// </summary>
+    internal void ReleaseDestroyedHandlers() => m_languageHandlers.RemoveAll(handler => handler.IsDestroyed);
+
     /// <inheritdoc/>
     protected override void OnAwake() { }
 
