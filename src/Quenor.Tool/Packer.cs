@@ -52,11 +52,11 @@ public static class Packer
         var types = new ComponentTypes(typeof(Initial_PreloaderManager).Assembly);
         try
         {
-            new AssemblyLoader(types).Load(Files.ReadAssembly(assemblyPath));
+            LauncherContract.FindGameDataMethod(new AssemblyLoader(types).Load(Files.ReadAssembly(assemblyPath)));
             return types;
         }
-        catch (Exception failure)
-            when (failure is BadImageFormatException or TypeLoadException or ReflectionTypeLoadException)
+        catch (Exception failure) when (failure
+            is BadImageFormatException or TypeLoadException or ReflectionTypeLoadException or MissingMethodException)
         {
             throw new ToolException($"{assemblyPath} cannot be loaded: {failure.Message}");
         }

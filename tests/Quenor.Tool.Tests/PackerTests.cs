@@ -104,6 +104,15 @@ public sealed class PackerTests : IDisposable
         AssertRefused(error);
     }
 
+    [Fact]
+    public void An_assembly_that_the_app_could_not_ask_for_its_data_is_refused()
+    {
+        var failure = Assert.Throws<ToolException>(
+            () => Packer.Pack(folder["content"], typeof(TempFolder).Assembly.Location, Output));
+
+        Assert.EndsWith("The assembly has no type GameDataJSONHandler outside any namespace.", failure.Message);
+    }
+
     private void WriteScene(string components) => folder.Write("content/Main.json", $$"""
         { "objects": { "A": { "components": { {{components}} },
           "children": { "One": { "$template": "parts/text.json" }, "Two": { "$template": "parts/text.json" } } } } }

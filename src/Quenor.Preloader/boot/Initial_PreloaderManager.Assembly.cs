@@ -103,11 +103,7 @@ public partial class Initial_PreloaderManager
 
     private void SetAssemblyJSON(Assembly assembly)
     {
-        var handler = assembly.GetType("GameDataJSONHandler")
-            ?? throw new TypeLoadException("The assembly has no type GameDataJSONHandler outside any namespace.");
-        var method = handler.GetMethod("GetGameDataJSON", BindingFlags.Public | BindingFlags.Static, [])
-            ?? throw new MissingMethodException("GameDataJSONHandler has no public static GetGameDataJSON().");
-        m_JsonFromDll = method.Invoke(null, null) as string
+        m_JsonFromDll = LauncherContract.FindGameDataMethod(assembly).Invoke(null, null) as string
             ?? throw new InvalidCastException("GetGameDataJSON() did not return a text.");
         SetJSONFromDll(m_JsonFromDll);
     }
