@@ -33,7 +33,11 @@ internal sealed class FieldBinder(Content content, DataNode? settings = null)
         {
             var at = site.Member(key);
             if (!fields.TryGetValue(key, out var field))
-                throw at.Error(written, $"there is no such field; the fields are {string.Join(", ", fields.Keys)}");
+            {
+                var known = string.Join(", ", fields.Keys.Select(each => $"\"{each}\"").DefaultIfEmpty("none"));
+                var hint = target is Component or Asset ? " (a member needs [SceneField] to be one)" : "";
+                throw at.Error(written, $"there is no such field{hint}; the fields are {known}");
+            }
 
             // A setting that the app does not have leaves the field at its default.
             var value = written["$setting"]?.Value is string name ? Setting(name, written, at) : written;

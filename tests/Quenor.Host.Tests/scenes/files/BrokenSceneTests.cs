@@ -33,7 +33,7 @@ public sealed class BrokenSceneTests : IDisposable
 
     [Theory]
     [InlineData("missing", "1", "no such field")]
-    [InlineData("unmarked", "1", "no such field")]
+    [InlineData("unmarked", "1", "needs [SceneField] to be one); the fields are 'enabled', '")]
     [InlineData("foreign", "{}", "cannot hold a FileInfo")]
     [InlineData("count", "1.5", "whole number")]
     [InlineData("count", "3000000000", "whole number")]
