@@ -68,6 +68,20 @@ public sealed class StartTests : IDisposable
         Assert.Equal("    forged\uFFFD[2J", app.Output.AwaitLine("forged"));
     }
 
+    [Fact]
+    public void The_guides_key_step_can_be_repeated()
+    {
+        var step = File.ReadAllText(Repository.PathOf("docs/writing-a-launcher.md"))
+            .Split("```").Single(block => block.StartsWith("sh\n") && block.Contains("keygen"))[3..];
+        installation.WritePackage();
+        Directory.CreateSymbolicLink(installation.Folder["sdk"], Repository.PathOf("artifacts/release"));
+
+        using var shell = new Child("sh", ["-c", $"cd \"$0\"\n{step}{step}", installation.Folder.Path]);
+
+        Assert.Equal(0, shell.AwaitExit());
+        Assert.Contains("\"launcherPublicKey\": \"MF", File.ReadAllText(installation.Folder["package/app.json"]));
+    }
+
     private static Reply WhenBothHaveAsked(byte[] body)
     {
         var both = new TaskCompletionSource();

@@ -7,7 +7,7 @@ namespace Quenor.Desktop;
 /// <param name="Bounds">What they cover, in screen pixels from the top left corner of the graphic's rectangle.</param>
 internal sealed record Picture(SKImage Image, SKRect Bounds)
 {
-    /// <summary>Anything larger is painted coarser and stretched, so that no scene can ask for gigabytes.</summary>
+    /// <summary>Anything larger is painted coarser and stretched. This bounds one picture, not their sum.</summary>
     private const float MaxSide = 4096;
 
     /// <summary>Paints a picture of whole-pixel bounds; null when they are empty.</summary>
