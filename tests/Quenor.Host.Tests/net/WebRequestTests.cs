@@ -84,21 +84,28 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Arriving_bytes_start_the_wait_anew()
     {
-        var (begin, rest) = (new TaskCompletionSource(), new TaskCompletionSource());
+        using var turn = new SemaphoreSlim(0);
         app.Server["/file"] = new(async (stream, server) =>
         {
-            await begin.Task;
-            await Reply.Stall(Payload, rest.Task).WriteAsync(stream, server);
+            await Reply.Raw("HTTP/1.1 200 OK\r\nContent-Length: 4\r\n\r\n").WriteAsync(stream, server);
+            for (var i = 0; i < 4; i++)
+            {
+                await turn.WaitAsync();
+                stream.WriteByte(0);
+            }
         });
         using var request = WebRequest.Get(Link);
 
-        app.Engine.Frame(14);
-        begin.SetResult();
-        app.Await(() => request.Progress == 0.5f);
-        app.Advance(seconds: 14);
-        rest.SetResult();
-        app.Await(() => request.IsDone);
+        foreach (var progress in new[] { 0.25f, 0.5f, 0.75f, 1 })
+        {
+            // The first frame takes up the renewal, so that the second counts in full.
+            app.Engine.Frame(0);
+            app.Engine.Frame(14);
+            turn.Release();
+            app.Await(() => request.Progress == progress || request.IsDone);
+        }
 
+        app.Await(() => request.IsDone);
         Assert.Equal(WebOutcome.Success, request.Outcome);
     }
 

@@ -168,6 +168,17 @@ public class TransportTests
     }
 
     [Theory]
+    [InlineData(32 << 20, "success")]
+    [InlineData((32 << 20) + 1, RequestFailed)]
+    public void An_answer_may_have_32_mebibytes(int length, string outcome)
+    {
+        using var app = TestApp.Start();
+        app.Server["/api"] = Reply.Text(Success.PadRight(length));
+
+        Assert.Equal([outcome], new TestRequest<string>(app.Server.Address, raw: true).Send(app).Heard);
+    }
+
+    [Theory]
     [InlineData("""{"code":500,"msg":"kept"}""", "kept")]
     [InlineData("", null)]
     public void A_code_less_request_succeeds_whatever_the_body_says(string body, string? message)

@@ -53,6 +53,7 @@ public sealed class BrokenSceneTests : IDisposable
     [InlineData("shelf", "'../package/app.json'", "not a plain relative path")]
     [InlineData("shelf", "'/etc/passwd'", "not a plain relative path")]
     [InlineData("shelf", "'pointing.json'", "pointing.json:1: field 'target': only a scene can refer")]
+    [InlineData("sprites", "['too-wide.png']", "must be 1 to 4096 pixels")]
     [InlineData("sprites", "['no-picture.png']", "is not a PNG file")]
     [InlineData("listeners", "[{ 'object': '.', 'component': 'Fields', 'method': 'Hidden' }]", "no public void")]
     [InlineData("listeners", "[{ 'object': '.', 'component': 'Fields', 'method': 'TakesParameter' }]", "no public")]
@@ -62,6 +63,8 @@ public sealed class BrokenSceneTests : IDisposable
     {
         Write("pointing.json", "{ 'target': '/A' }");
         Write("no-picture.png", new string('x', 100));
+        app.Installation.Folder.Write(
+            "content/too-wide.png", Convert.FromHexString("89504E470D0A1A0A0000000D494844520000100100000001"));
 
         AssertRefused(
             SceneWith($"'Fields': {{ '{field}': {value} }}"),

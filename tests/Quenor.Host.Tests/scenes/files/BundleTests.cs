@@ -48,6 +48,22 @@ public sealed class BundleTests : IDisposable
             AssertRefused(whole[..length], "");
     }
 
+    [Fact]
+    public void A_small_zip_that_unpacks_to_more_than_a_gibibyte_is_refused()
+    {
+        var (bytes, mebibyte) = (new MemoryStream(), new byte[1 << 20]);
+        using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            for (var i = 0; i <= 1024; i++)
+            {
+                using var entry = zip.CreateEntry($"{i}", CompressionLevel.Fastest).Open();
+                entry.Write(mebibyte);
+            }
+        }
+
+        AssertRefused(bytes.ToArray(), "more than 1 GiB");
+    }
+
     private static byte[] Zip(string? manifest)
     {
         var bytes = new MemoryStream();
