@@ -11,14 +11,17 @@ internal sealed partial class PixelProbe(string displayName) : IDisposable
     private readonly nint display = XOpenDisplay(displayName);
 
     /// <summary>Whether anything but the black of an empty display, or of an unpainted window, is there.</summary>
-    public bool IsLit
+    public bool IsLit => Pixel != 0;
+
+    /// <summary>The colour as 0xRRGGBB.</summary>
+    public uint Pixel
     {
         get
         {
             var image = XGetImage(display, XDefaultRootWindow(display), 270, 480, 1, 1, nuint.MaxValue, ZPixmap);
             var pixel = XGetPixel(image, 0, 0);
             XDestroyImage(image);
-            return (pixel & 0xFFFFFF) != 0;
+            return (uint)(pixel & 0xFFFFFF);
         }
     }
 

@@ -11,6 +11,7 @@ internal sealed class ProcessFigures(string app, string bareWindow, VirtualDispl
     private const int Rounds = 9;
     private const int BundleMiB = 64;
     private const double FixedWaits = 2000;
+    private const uint GameBackdrop = 0x0E0B26;
 
     private sealed record Run(double FirstPixels, double Switch, double PeakMemory, double RestingCpu);
 
@@ -49,6 +50,7 @@ internal sealed class ProcessFigures(string app, string bareWindow, VirtualDispl
         Report.Ratio($"time that a {BundleMiB} MiB bundle adds to a first boot",
             Added(run => run.Switch), curlAndHash.Median(), "ms", "curl and sha256sum", 2);
         Report.Ratio("peak memory that it adds", Added(run => run.PeakMemory), BundleMiB, "MiB", "its size", 1.25);
+        MeasureVisits(installation);
 
         double Added(Func<Run, double> figure) => Median(largeBoots, figure) - Median(firstBoots, figure);
     }
@@ -78,6 +80,17 @@ internal sealed class ProcessFigures(string app, string bareWindow, VirtualDispl
         return shell.ExitCode == 0 ? milliseconds : throw new IOException("curl or sha256sum failed.");
     }
 
+    private static (Vector2 Play, Vector2 Leave) FindButtons()
+    {
+        using var app = TestApp.Boot().ReachLobby();
+        app.Resize(540, 960);
+        app.Advance(seconds: 1);
+        var play = app["/Lobby"].SelfAndDescendants().Single(each => each.Name == "Play").Placement.ScreenArea.Center;
+        app.Tap(play);
+        app.Advance(seconds: 1);
+        return (play, app["/Game/Leave"].Placement.ScreenArea.Center);
+    }
+
     private static double CpuAtRest(WatchedProcess process, double seconds)
     {
         if (seconds == 0)
@@ -87,15 +100,54 @@ internal sealed class ProcessFigures(string app, string bareWindow, VirtualDispl
         return process.CpuOver(seconds);
     }
 
+    /// <summary>Goes from the lobby to the game and back with real clicks.</summary>
+    private void MeasureVisits(Installation installation)
+    {
+        var (play, leave) = FindButtons();
+        using var probe = OpenEmptyDisplay();
+        using var process = StartApp(installation);
+        process.TimeOfLine("The lobby is ready.");
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        var lobby = probe.Pixel;
+        var (early, late) = (PeakAfter(visits: 60), PeakAfter(visits: 120));
+        Report.Absolute("peak memory that visits 61 to 180 to the game scene add",
+            late - early, "MiB", 10, $"{early:G3} MiB after 60, {late:G3} MiB after 180");
+
+        double PeakAfter(int visits)
+        {
+            for (var i = 0; i < visits; i++)
+            {
+                ClickUntil(play, () => probe.Pixel == GameBackdrop);
+                ClickUntil(leave, () => probe.Pixel == lobby);
+            }
+
+            return process.PeakMemory;
+        }
+    }
+
+    /// <summary>Clicks again when nothing happens, since the loading overlay takes clicks while it fades.</summary>
+    private void ClickUntil(Vector2 point, Func<bool> condition)
+    {
+        for (var attempt = 0; attempt < 100; attempt++)
+        {
+            display.Xdotool("mousemove", $"{point.X:F0}", $"{point.Y:F0}", "mousedown", "1", "mouseup", "1");
+            if (SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(0.5)))
+                return;
+        }
+
+        throw new TimeoutException($"Clicks at {point} have no effect.");
+    }
+
+    private WatchedProcess StartApp(Installation installation) => new(
+        display, app, "--package", installation.WritePackage(), "--data", installation.DataFolder, "--size", "540x960");
+
     private Run RunApp(Installation installation, bool isFirstBoot, double restSeconds)
     {
         if (isFirstBoot && Directory.Exists(installation.DataFolder))
             Directory.Delete(installation.DataFolder, recursive: true);
 
-        string[] arguments =
-            ["--package", installation.WritePackage(), "--data", installation.DataFolder, "--size", "540x960"];
         using var probe = OpenEmptyDisplay();
-        using var process = new WatchedProcess(display, app, arguments);
+        using var process = StartApp(installation);
         var firstPixels = process.TimeUntil(() => probe.IsLit);
         process.TimeOfLine("The lobby is ready.");
         var switched = process.TimeOfLine("Show Launcher Scene ");

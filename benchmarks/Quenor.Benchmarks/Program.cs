@@ -10,4 +10,4 @@ using var display = new VirtualDisplay(540, 960);
 Report.PrintHead();
 new ProcessFigures(app, bareWindow, display).Measure();
 FrameFigures.Measure(display);
-return 0;
+return Report.HasMissed ? 1 : 0;

@@ -3,6 +3,9 @@ namespace Quenor.Benchmarks;
 /// <summary>Prints the figures as a Markdown table.</summary>
 internal static class Report
 {
+    /// <summary>Whether a figure has been beyond its limit.</summary>
+    public static bool HasMissed { get; private set; }
+
     public static void PrintHead() =>
         Console.WriteLine("| figure | measured | against | at most | |\n|---|---|---|---|---|");
 
@@ -27,6 +30,9 @@ internal static class Report
         return sorted[Math.Min(sorted.Count * percent / 100, sorted.Count - 1)];
     }
 
-    private static void Print(string figure, string measured, string against, string limit, bool isMet) =>
+    private static void Print(string figure, string measured, string against, string limit, bool isMet)
+    {
+        HasMissed |= !isMet;
         Console.WriteLine($"| {figure} | {measured} | {against} | {limit} | {(isMet ? "met" : "MISSED")} |");
+    }
 }
