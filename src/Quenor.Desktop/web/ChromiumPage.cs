@@ -3,28 +3,31 @@ using PuppeteerSharp.Transport;
 
 namespace Quenor.Desktop;
 
-/// <summary>The one page of a browser process; they end together.</summary>
+/// <summary>
+/// The one page of a browser process; they end together. Clearing it moves it to a fresh tab, since closing the old one
+/// is the only thing that ends a page whatever it does.
+/// </summary>
 internal sealed class ChromiumPage : IWebPage
 {
+    // How long a stopped tab is kept for the requests that it has begun.
+    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(2);
+
     private readonly ChromiumProcess process;
-    private readonly ICDPSession session;
-    private readonly Screencast screencast;
-    private readonly PageInput input;
+    private readonly PuppeteerSharp.IBrowser browser;
     private readonly Lock ending = new();
+    private readonly Lock sizing = new();
+    private Task<ChromiumTab> tab;
+    private PageSize size;
     private TaskCompletionSource? loadAbandoned;
     private volatile bool crashed;
 
-    private ChromiumPage(ChromiumProcess process, IPage page)
+    private ChromiumPage(ChromiumProcess process, IPage blank, PageSize size)
     {
         this.process = process;
-        session = page.Client;
-        screencast = new Screencast(session, process.Density, OnFrame);
-        input = new PageInput(session, screencast);
-
-        session.MessageReceived += OnMessage;
-        page.Error += (_, _) => Crash("The page crashed.");
-        page.Close += (_, _) => Crash("The browser closed the page.");
-        page.Browser.Disconnected += (_, _) => Crash("The browser ended unexpectedly.");
+        this.size = size;
+        browser = blank.Browser;
+        browser.Disconnected += (_, _) => Crash("The browser ended unexpectedly.");
+        tab = AdoptAsync(blank);
     }
 
     /// <inheritdoc />
@@ -32,6 +35,9 @@ internal sealed class ChromiumPage : IWebPage
 
     /// <inheritdoc />
     public event Action<string>? Crashed;
+
+    /// <summary>Null while the next tab opens: that one is blank, and has no use for input.</summary>
+    private PageInput? Input => tab.IsCompletedSuccessfully ? tab.Result.Input : null;
 
     /// <summary>Takes over the blank page of a browser that is starting.</summary>
     public static async Task<IWebPage> ConnectAsync(ChromiumProcess process, PageSize size)
@@ -49,41 +55,61 @@ internal sealed class ChromiumPage : IWebPage
     /// <inheritdoc />
     public async Task LoadAsync(Uri address)
     {
-        if (!IsWeb(address))
+        if (!ChromiumTab.IsWeb(address))
             throw new ArgumentException($"Only http and https addresses can be opened, not {address}");
 
         var abandoned = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Interlocked.Exchange(ref loadAbandoned, abandoned)?.TrySetResult();
-        var navigation = session.SendAsync("Page.navigate", new { url = address.AbsoluteUri });
+        var navigation = NavigateAsync(tab);
         await Task.WhenAny(navigation, abandoned.Task).ConfigureAwait(false);
         if (abandoned.Task.IsCompleted || (process.IsEnding && !crashed))
             return;
 
-        var answer = await navigation.ConfigureAwait(false);
-        if (answer!.Value.TryGetProperty("errorText", out var error))
+        if (await navigation.ConfigureAwait(false) is { } error)
             throw new IOException($"The page at {address.Authority} could not be loaded: {error}");
+
+        async Task<string?> NavigateAsync(Task<ChromiumTab> opening)
+        {
+            var opened = await opening.ConfigureAwait(false);
+            return abandoned.Task.IsCompleted ? null : await opened.NavigateAsync(address).ConfigureAwait(false);
+        }
     }
 
     /// <inheritdoc />
-    public void Resize(PageSize size) => input.Resize(size);
+    public void Clear() => tab = ReplaceAsync(tab);
 
     /// <inheritdoc />
-    public void MovePointer(Vector2 point) => input.Move(point);
+    public void Resize(PageSize size)
+    {
+        lock (sizing)
+            this.size = size;
+
+        _ = tab.ContinueWith(
+            opened =>
+            {
+                lock (sizing)
+                    opened.Result.Input.Resize(this.size);
+            },
+            TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
+    }
 
     /// <inheritdoc />
-    public void PressPointer(Vector2 point, int clicks) => input.SetButton(point, clicks, down: true);
+    public void MovePointer(Vector2 point) => Input?.Move(point);
 
     /// <inheritdoc />
-    public void ReleasePointer(Vector2 point, int clicks) => input.SetButton(point, clicks, down: false);
+    public void PressPointer(Vector2 point, int clicks) => Input?.SetButton(point, clicks, down: true);
 
     /// <inheritdoc />
-    public void Scroll(Vector2 point, Vector2 distance) => input.Scroll(point, distance);
+    public void ReleasePointer(Vector2 point, int clicks) => Input?.SetButton(point, clicks, down: false);
 
     /// <inheritdoc />
-    public void PressKey(KeyStroke stroke) => input.Press(stroke);
+    public void Scroll(Vector2 point, Vector2 distance) => Input?.Scroll(point, distance);
 
     /// <inheritdoc />
-    public void Type(string text) => input.Type(text);
+    public void PressKey(KeyStroke stroke) => Input?.Press(stroke);
+
+    /// <inheritdoc />
+    public void Type(string text) => Input?.Type(text);
 
     /// <summary>Ends the browser and removes its profile, in the background.</summary>
     public void Dispose()
@@ -107,22 +133,46 @@ internal sealed class ChromiumPage : IWebPage
         var target = await browser.WaitForTargetAsync(target => target.Type == TargetType.Page).ConfigureAwait(false);
         var page = await target.PageAsync().ConfigureAwait(false);
 
-        var view = new ChromiumPage(process, page);
-        await Task.WhenAll(PageRules.ApplyAsync(page), view.screencast.ResizeAsync(size)).ConfigureAwait(false);
+        var view = new ChromiumPage(process, page, size);
+        await Task.WhenAll(PageRules.ApplyAsync(browser), view.tab).ConfigureAwait(false);
         return view;
     }
 
-    private static bool IsWeb(Uri address) => address is { IsAbsoluteUri: true, Scheme: "http" or "https" };
-
-    private void OnMessage(object? sender, MessageEventArgs message)
+    private static async Task CloseLaterAsync(ChromiumTab stopped)
     {
-        // A new window that the script in PageRules did not see coming, such as a link in a closed shadow tree.
-        if (message.MessageID == "Page.windowOpen"
-            && message.MessageData.GetProperty("userGesture").GetBoolean()
-            && Uri.TryCreate(message.MessageData.GetProperty("url").GetString(), UriKind.Absolute, out var address)
-            && IsWeb(address))
+        await Task.Delay(Grace).ConfigureAwait(false);
+        await stopped.CloseAsync().ConfigureAwait(false);
+    }
+
+    private async Task<ChromiumTab> AdoptAsync(IPage blank)
+    {
+        var adopted = new ChromiumTab(blank, process.Density, OnFrame, Crash);
+        Task preparing;
+        lock (sizing)
+            preparing = adopted.PrepareAsync(size);
+        await preparing.ConfigureAwait(false);
+        return adopted;
+    }
+
+    private async Task<ChromiumTab> ReplaceAsync(Task<ChromiumTab> current)
+    {
+        try
         {
-            _ = session.TrySendAsync("Page.navigate", new { url = address.AbsoluteUri });
+            var old = await current.ConfigureAwait(false);
+            var hasStopped = await old.StopAsync().ConfigureAwait(false);
+            var fresh = await AdoptAsync(await browser.NewPageAsync().ConfigureAwait(false)).ConfigureAwait(false);
+
+            // A stuck tab goes before the next load, which might otherwise be given the same process.
+            if (hasStopped)
+                Log.IfFails(CloseLaterAsync(old), "closing a web page");
+            else
+                await old.CloseAsync().ConfigureAwait(false);
+            return fresh;
+        }
+        catch (Exception failure)
+        {
+            Crash($"The browser opened no new page: {failure.Message}");
+            throw;
         }
     }
 

@@ -30,6 +30,14 @@ internal sealed class PageInput(ICDPSession session, Screencast screencast)
     /// <summary>Queues text. A single character goes as a key, since pages and buttons listen for those.</summary>
     public void Type(string text) => Enqueue(text is [var one] ? new Pressing(PageKey.Of(one)) : new Inserting(text));
 
+    /// <summary>Ends when the page has taken all that is queued so far.</summary>
+    public Task FlushAsync()
+    {
+        var reached = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Enqueue(new Flushing(reached));
+        return reached.Task;
+    }
+
     // A page takes one event per frame at best, so it would fall ever further behind a fast pointer.
     private static Step? Merge(Step? earlier, Step later) => (earlier, later) switch
     {
@@ -92,6 +100,7 @@ internal sealed class PageInput(ICDPSession session, Screencast screencast)
             session.TrySendAsync("Input.dispatchKeyEvent", key),
             session.TrySendAsync("Input.dispatchKeyEvent", key with { Type = "keyUp", Text = "" })),
         Inserting(var text) => session.TrySendAsync("Input.insertText", new { text }),
+        Flushing(var reached) => Task.FromResult(reached.TrySetResult()),
         _ => throw new ArgumentOutOfRangeException(nameof(step)),
     };
 
@@ -127,4 +136,6 @@ internal sealed class PageInput(ICDPSession session, Screencast screencast)
     private sealed record Pressing(PageKey Key) : Step;
 
     private sealed record Inserting(string Text) : Step;
+
+    private sealed record Flushing(TaskCompletionSource Reached) : Step;
 }

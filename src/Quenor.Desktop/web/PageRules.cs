@@ -54,15 +54,24 @@ internal static class PageRules
         """;
 
     /// <summary>Puts the rules on a page that has loaded nothing yet.</summary>
-    public static async Task ApplyAsync(IPage page)
+    public static Task ApplyAsync(IPage page)
     {
         var session = page.Client;
-        var browser = await page.Browser.CreateCDPSessionAsync().ConfigureAwait(false);
 
         // A dialog stops the page until it is answered, and nobody can see it.
         page.Dialog += (_, opened) => _ = session.TrySendAsync(
             "Page.handleJavaScriptDialog",
             new { accept = opened.Dialog.DialogType is DialogType.Alert or DialogType.BeforeUnload });
+        return Task.WhenAll(
+            // Frames stop while another window has the focus.
+            session.SendAsync("Emulation.setFocusEmulationEnabled", new { enabled = true }),
+            page.EvaluateExpressionOnNewDocumentAsync(Script));
+    }
+
+    /// <summary>Sets the rules that hold for all tabs of a browser.</summary>
+    public static async Task ApplyAsync(PuppeteerSharp.IBrowser started)
+    {
+        var browser = await started.CreateCDPSessionAsync().ConfigureAwait(false);
         browser.MessageReceived += (_, message) =>
         {
             if (message.MessageID == "Target.targetCreated"
@@ -76,9 +85,6 @@ internal static class PageRules
 
         await Task.WhenAll(
             browser.SendAsync("Browser.setDownloadBehavior", new { behavior = "deny" }),
-            browser.SendAsync("Target.setDiscoverTargets", new { discover = true }),
-            // Frames stop while another window has the focus.
-            session.SendAsync("Emulation.setFocusEmulationEnabled", new { enabled = true }),
-            page.EvaluateExpressionOnNewDocumentAsync(Script)).ConfigureAwait(false);
+            browser.SendAsync("Target.setDiscoverTargets", new { discover = true })).ConfigureAwait(false);
     }
 }

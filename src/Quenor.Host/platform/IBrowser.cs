@@ -24,6 +24,12 @@ public interface IWebPage : IDisposable
     /// <summary>Goes to an http or https address; fails for any other, and when it cannot be reached.</summary>
     Task LoadAsync(Uri address);
 
+    /// <summary>
+    /// Ends what is loaded, even when it is stuck, and leaves a blank page with the same size and cookies. What the
+    /// input so far sends, such as a form, still goes out. A load that has not ended soon afterwards fails.
+    /// </summary>
+    void Clear();
+
     /// <summary>Lays the page out anew for another size.</summary>
     void Resize(PageSize size);
 

@@ -1,7 +1,8 @@
 namespace Quenor.Host;
 
 /// <summary>
-/// A web page painted inside its rectangle. It takes the pointer, the wheel and, while it runs, the keys.
+/// A web page painted inside its rectangle. It takes the pointer, the wheel and, while it runs, the keys. Switched
+/// off, it ends its page but keeps the browser; switched on again, it loads its address anew.
 /// </summary>
 public sealed class WebView() : Graphic(blocksPointer: true), IPointerListener, ILayout
 {
@@ -10,6 +11,8 @@ public sealed class WebView() : Graphic(blocksPointer: true), IPointerListener, 
 
     private Task? starting;
     private PageSize size;
+    private Uri? latestAddress;
+    private bool isLoaded;
 
     internal IWebPage? Page { get; private set; }
 
@@ -33,17 +36,24 @@ public sealed class WebView() : Graphic(blocksPointer: true), IPointerListener, 
     public Task InitializeAsync() =>
         Page is not null ? Task.CompletedTask : starting is { IsCompleted: false } ? starting : starting = StartAsync();
 
-    /// <summary>Loads an http or https address into an initialised view.</summary>
+    /// <summary>Loads an http or https address into an initialised view; a view that is off loads it later.</summary>
     public async Task LoadAsync(string? address)
     {
         var page = Page ?? throw new InvalidOperationException("The web view has not initialised.");
-        await page.LoadAsync(WebRequest.ParseLink(address));
+        latestAddress = WebRequest.ParseLink(address);
+        isLoaded = IsRunning;
+        if (isLoaded)
+            await page.LoadAsync(latestAddress);
     }
 
     void ILayout.Arrange()
     {
         if (Page is not null && size != WantedSize)
             Page.Resize(size = WantedSize);
+
+        // Here rather than in OnEnable, so that switching the view on and loading into it makes one load, not two.
+        if (latestAddress is not null && !isLoaded)
+            Log.IfFails(LoadAsync(latestAddress.AbsoluteUri), $"loading {this}");
     }
 
     void IPointerListener.OnPointerMove(PointerEvent pointer) => Page?.MovePointer(OnPage(pointer));
@@ -71,6 +81,9 @@ public sealed class WebView() : Graphic(blocksPointer: true), IPointerListener, 
     {
         if (Engine.Input.KeyTarget == this)
             Engine.Input.KeyTarget = null;
+        if (isLoaded)
+            Page?.Clear();
+        (Frame, isLoaded) = (null, false);
     }
 
     /// <inheritdoc/>
@@ -98,7 +111,7 @@ public sealed class WebView() : Graphic(blocksPointer: true), IPointerListener, 
             throw new TimeoutException($"The browser did not start within {StartSeconds} seconds.");
         }
 
-        page.FrameReady += frame => mainThread.Post(_ => Frame = Page == page ? frame : Frame, null);
+        page.FrameReady += frame => mainThread.Post(_ => Frame = Page == page && isLoaded ? frame : Frame, null);
         page.Crashed += reason => mainThread.Post(_ => OnCrashed(page, reason), null);
         if (crash.Task.IsCompleted)
         {
@@ -125,7 +138,7 @@ public sealed class WebView() : Graphic(blocksPointer: true), IPointerListener, 
     private void Close()
     {
         Page?.Dispose();
-        (Page, Frame) = (null, null);
+        (Page, Frame, latestAddress, isLoaded) = (null, null, null, false);
     }
 
     private Vector2 OnPage(PointerEvent pointer)

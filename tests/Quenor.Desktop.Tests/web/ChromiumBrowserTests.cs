@@ -103,6 +103,38 @@ public sealed class ChromiumBrowserTests
         await Task.WhenAll(superseded, disposed).WaitAsync(Patience);
     }
 
+    [Theory]
+    [InlineData("<form action=/say method=post><input name=q value=sent></form>", "q=sent")]
+    [InlineData("<input onkeydown=\"say('stuck'); for (;;);\">", "stuck")]
+    public async Task A_cleared_page_gets_its_last_word_out_and_ends_and_the_next_one_works(string markup, string word)
+    {
+        await using var site = await TestSite.StartAsync();
+        using var browser = InstalledBrowser();
+        using var page = await browser.OpenAsync(Size, default);
+        PageFrame? latest = null;
+        page.FrameReady += frame => latest = frame;
+        var crashes = new List<string>();
+        page.Crashed += crashes.Add;
+        await site.ShowAsync(page, markup + "<script>document.cookie = 'kept'; fetch('/never')</script>");
+        await UntilAsync(() => site.Waiting == 1);
+
+        Click(page, 100, 20);
+        page.PressKey(new("Enter"));
+        page.Clear();
+        var size = new PageSize(300, 500, 2);
+        page.Resize(size);
+        Assert.Equal(word, await site.HearAsync());
+        await site.ShowAsync(page, """
+            <div style="height: 40px; background: red" onclick="style.background = 'blue'; say(document.cookie)"></div>
+            """);
+        await UntilAsync(() => Shows(latest, size, 100, 20, SKColors.Red) && site.Waiting == 0);
+
+        Click(page, 100, 20);
+        Assert.Equal("kept", await site.HearAsync());
+        await UntilAsync(() => Shows(latest, size, 100, 20, SKColors.Blue));
+        Assert.Empty(crashes);
+    }
+
     [Fact]
     public async Task Browsers_and_profiles_end_with_their_page_or_the_app()
     {

@@ -21,6 +21,7 @@ internal sealed class TestSite : IAsyncDisposable
     private readonly ConcurrentDictionary<Guid, string> pages = new();
     private readonly Channel<string> said = Channel.CreateUnbounded<string>();
     private readonly WebApplication server;
+    private int waiting;
 
     private TestSite()
     {
@@ -29,12 +30,24 @@ internal sealed class TestSite : IAsyncDisposable
         server = builder.Build();
         server.Urls.Add("http://127.0.0.1:0");
         server.MapGet("/page/{id}", (Guid id) => Html(pages[id] + Ready));
-        server.MapPost("/say", async (HttpRequest request) => said.Writer.TryWrite(await BodyAsync(request)));
+        server.MapPost("/say", async (HttpRequest request) =>
+        {
+            said.Writer.TryWrite(await BodyAsync(request));
+            return Results.NoContent();
+        });
         server.Map("/echo", async (HttpRequest request) =>
             Html($"<script>say('{request.Method} {request.QueryString}{await BodyAsync(request)}')</script>"));
         server.MapGet("/redirect", (string to) => Results.Redirect(to));
-        server.MapGet("/never", (CancellationToken aborted) => Task.Delay(Timeout.Infinite, aborted));
+        server.MapGet("/never", async (CancellationToken aborted) =>
+        {
+            Interlocked.Increment(ref waiting);
+            await Task.Delay(Timeout.Infinite, aborted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            Interlocked.Decrement(ref waiting);
+        });
     }
+
+    /// <summary>How many requests to <c>/never</c> are open. A page that makes one holds it until it ends.</summary>
+    public int Waiting => Volatile.Read(ref waiting);
 
     /// <summary>Starts a server on a free port.</summary>
     public static async Task<TestSite> StartAsync()

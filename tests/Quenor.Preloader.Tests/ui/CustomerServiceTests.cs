@@ -225,6 +225,40 @@ public sealed class CustomerServiceTests : IDisposable
         AssertFailsAndCloses("unreachable");
     }
 
+    [Fact]
+    public void A_load_that_fails_after_the_close_is_only_logged()
+    {
+        var loading = new TaskCompletionSource();
+        browser.Loading = loading.Task;
+        OpenPage();
+        app.TapAndSettle($"{Page}/Close");
+
+        loading.SetException(new IOException("unreachable"));
+        app.Advance(seconds: 0.5);
+
+        Assert.Contains("unreachable", Assert.Single(app.Errors));
+        Assert.False(app.Shows(EdgeToast));
+    }
+
+    [Fact]
+    public void A_view_that_is_off_has_no_page_and_takes_no_keys_but_accepts_a_load_for_later()
+    {
+        OpenPage();
+        var view = app[$"{Page}/Frame/View"];
+        app.Engine.Input.Type("on");
+        app.Frame();
+
+        view.Active = false;
+        app.Engine.Input.Type("off");
+        var hiddenLoad = view.Get<WebView>()!.LoadAsync("https://example.test/faq");
+        app.Frame();
+        Assert.Equal((null, "on", true), (browser.Showing, browser.Typed, hiddenLoad.IsCompletedSuccessfully));
+
+        view.Active = true;
+        app.Settle();
+        Assert.Equal([SupportUrl, "https://example.test/faq"], browser.Loaded);
+    }
+
     private void OpenPage()
     {
         app.Popups.ShowPopup(CUSTOMER_PAGE);

@@ -14,6 +14,11 @@ internal sealed class TestBrowser : IBrowser
 
     public List<string> Loaded { get; } = [];
 
+    /// <summary>The address that the page is at; null while it is blank.</summary>
+    public string? Showing { get; private set; }
+
+    public string Typed { get; private set; } = "";
+
     public void Crash() => page?.Crash();
 
     public async Task<IWebPage> OpenAsync(PageSize size, CancellationToken cancel)
@@ -33,9 +38,11 @@ internal sealed class TestBrowser : IBrowser
 
         public Task LoadAsync(Uri address)
         {
-            browser.Loaded.Add(address.ToString());
+            browser.Loaded.Add(browser.Showing = address.ToString());
             return browser.Loading;
         }
+
+        public void Clear() => browser.Showing = null;
 
         public void Resize(PageSize size) { }
 
@@ -49,7 +56,7 @@ internal sealed class TestBrowser : IBrowser
 
         public void PressKey(KeyStroke stroke) { }
 
-        public void Type(string text) { }
+        public void Type(string text) => browser.Typed += text;
 
         public void Dispose() { }
     }

@@ -56,6 +56,9 @@ public class Initial_CustomerServicePageHandler : Initial_APopupBase
         catch (Exception failure)
         {
             Log.Error($"The support page could not be opened: {failure.Message}");
+            if (!m_WebPageView.IsRunning)
+                return;
+
             var translated = Initial_LanguageManager.Instance.GetString(CannotOpen);
             Initial_ToastUIHandler.Instance.Show(
                 translated.Length > 0 ? translated : CannotOpen, i_isTop: true, Initial_ToastUIHandler.ErrorIcon);
