@@ -50,10 +50,10 @@ internal static class ChromiumCommand
     }
 
     /// <summary>Describes a browser that lives in the profile and speaks over standard input and output.</summary>
-    public static ProcessStartInfo Describe(string executable, ChromiumProfile profile, float density)
+    public static ProcessStartInfo Describe(string executable, ChromiumProfile profile, float density, bool isRoot)
     {
         // Chromium will not run its sandbox as root.
-        string[] sandbox = Environment.IsPrivilegedProcess ? ["--no-sandbox"] : [];
+        string[] sandbox = isRoot ? ["--no-sandbox"] : [];
         string[] arguments =
         [
             .. Switches,

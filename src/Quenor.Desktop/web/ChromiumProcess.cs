@@ -49,7 +49,7 @@ internal sealed class ChromiumProcess
         var profile = new ChromiumProfile();
         try
         {
-            var command = ChromiumCommand.Describe(executable, profile, density);
+            var command = ChromiumCommand.Describe(executable, profile, density, Environment.IsPrivilegedProcess);
             return new ChromiumProcess(Process.Start(command)!, profile, density);
         }
         catch

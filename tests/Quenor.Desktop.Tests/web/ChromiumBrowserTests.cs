@@ -73,6 +73,11 @@ public sealed class ChromiumBrowserTests
             ("<button onclick=\"alert(1); onbeforeunload = () => 1; say(confirm(2))\"></button>", "false"),
             ("<input type=file oncancel=\"say('no file')\">", "no file"),
             ("<a href=mailto:a@b.invalid onclick=\"setTimeout(say, 100, 'still here')\"></a>", "still here"),
+            // This form of document.open makes a window, and goes round the page's replaced window.open.
+            ("""
+                <button onclick="const stray = document.open('', '', '');
+                  (function watch() { stray.closed ? say('closed') : setTimeout(watch, 20) })()"></button>
+                """, "closed"),
         ];
         foreach (var (markup, heard) in clicks)
         {
@@ -80,6 +85,10 @@ public sealed class ChromiumBrowserTests
             Click(page, 20, 10);
             Assert.Equal(heard, await site.HearAsync());
         }
+
+        await site.ShowAsync(page, "<a href=/endless-file></a>");
+        Click(page, 20, 10);
+        Assert.Equal("the download was dropped", await site.HearAsync());
     }
 
     [Fact]
@@ -184,6 +193,16 @@ public sealed class ChromiumBrowserTests
         failure = await Assert.ThrowsAsync<IOException>(() => browser.OpenAsync(Size, default).WaitAsync(Patience));
         Assert.Equal("The browser did not start: it exited with code 7 (a library is missing).", failure.Message);
         Assert.True(IsGone(script.LatestRun));
+    }
+
+    [Fact]
+    public void The_sandbox_is_kept_for_anyone_but_root()
+    {
+        using var profile = new ChromiumProfile();
+
+        var command = ChromiumCommand.Describe("chromium", profile, density: 1, isRoot: false);
+
+        Assert.DoesNotContain(command.ArgumentList, argument => argument.Contains("sandbox"));
     }
 
     private static ChromiumBrowser InstalledBrowser() => new(Environment.GetEnvironmentVariable("QUENOR_BROWSER"));

@@ -38,10 +38,17 @@ internal sealed class TestSite : IAsyncDisposable
         server.Map("/echo", async (HttpRequest request) =>
             Html($"<script>say('{request.Method} {request.QueryString}{await BodyAsync(request)}')</script>"));
         server.MapGet("/redirect", (string to) => Results.Redirect(to));
+        server.MapGet("/endless-file", async (HttpResponse response, CancellationToken aborted) =>
+        {
+            response.Headers.ContentDisposition = "attachment";
+            await response.Body.WriteAsync(new byte[4096], aborted);
+            await HoldUntilAsync(aborted);
+            said.Writer.TryWrite("the download was dropped");
+        });
         server.MapGet("/never", async (CancellationToken aborted) =>
         {
             Interlocked.Increment(ref waiting);
-            await Task.Delay(Timeout.Infinite, aborted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await HoldUntilAsync(aborted);
             Interlocked.Decrement(ref waiting);
         });
     }
@@ -74,6 +81,9 @@ internal sealed class TestSite : IAsyncDisposable
 
     /// <inheritdoc />
     public ValueTask DisposeAsync() => server.DisposeAsync();
+
+    private static async Task HoldUntilAsync(CancellationToken aborted) =>
+        await Task.Delay(Timeout.Infinite, aborted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
 
     private static IResult Html(string markup) => Results.Content(Head + markup, "text/html");
 
