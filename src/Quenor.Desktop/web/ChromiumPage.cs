@@ -138,10 +138,11 @@ internal sealed class ChromiumPage : IWebPage
         return view;
     }
 
-    private static async Task CloseLaterAsync(ChromiumTab stopped)
+    private static async Task CloseAsync(ChromiumTab old, ChromiumTab successor, TimeSpan delay)
     {
-        await Task.Delay(Grace).ConfigureAwait(false);
-        await stopped.CloseAsync().ConfigureAwait(false);
+        await Task.Delay(delay).ConfigureAwait(false);
+        await old.CloseAsync().ConfigureAwait(false);
+        await successor.StopLeftoverWorkersAsync().ConfigureAwait(false);
     }
 
     private async Task<ChromiumTab> AdoptAsync(IPage blank)
@@ -164,9 +165,9 @@ internal sealed class ChromiumPage : IWebPage
 
             // A stuck tab goes before the next load, which might otherwise be given the same process.
             if (hasStopped)
-                Log.IfFails(CloseLaterAsync(old), "closing a web page");
+                Log.IfFails(CloseAsync(old, fresh, Grace), "closing a web page");
             else
-                await old.CloseAsync().ConfigureAwait(false);
+                await CloseAsync(old, fresh, TimeSpan.Zero).ConfigureAwait(false);
             return fresh;
         }
         catch (Exception failure)

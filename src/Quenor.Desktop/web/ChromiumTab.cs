@@ -5,7 +5,6 @@ namespace Quenor.Desktop;
 /// <summary>One tab of the browser, with its pictures and its input.</summary>
 internal sealed class ChromiumTab
 {
-    // A page that does not answer within this time is taken to be stuck.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(1);
 
     // What the last click sets off, such as a form's submission, begins a little after the click has been taken.
@@ -14,6 +13,8 @@ internal sealed class ChromiumTab
     private readonly IPage page;
     private readonly ICDPSession session;
     private readonly Screencast screencast;
+    private readonly TaskCompletionSource closing = new();
+    private volatile bool isUsed;
     private volatile bool isRetired;
 
     /// <summary>Takes over a blank tab. Neither callback is called once the tab has been told to stop.</summary>
@@ -41,21 +42,20 @@ internal sealed class ChromiumTab
     /// <summary>Goes to an address, and gives the reason if that fails.</summary>
     public async Task<string?> NavigateAsync(Uri address)
     {
-        try
-        {
-            var answer = await session.SendAsync("Page.navigate", new { url = address.AbsoluteUri })
-                .ConfigureAwait(false);
-            return answer!.Value.TryGetProperty("errorText", out var error) ? error.ToString() : null;
-        }
-        catch (PuppeteerException) when (isRetired)
-        {
+        isUsed = true;
+        var navigation = session.SendAsync("Page.navigate", new { url = address.AbsoluteUri });
+
+        // The browser would report a navigation that ends with its tab as a success.
+        if (await Task.WhenAny(navigation, closing.Task).ConfigureAwait(false) != navigation)
             return "it was closed first";
-        }
+
+        var answer = await navigation.ConfigureAwait(false);
+        return answer!.Value.TryGetProperty("errorText", out var error) ? error.ToString() : null;
     }
 
     /// <summary>
     /// Lets the page take the input that waits, then stops it for good; requests that are under way go on. Gives false
-    /// when the page is stuck.
+    /// when the page does not answer: it is stuck, or waits for its next document.
     /// </summary>
     public async Task<bool> StopAsync()
     {
@@ -77,6 +77,7 @@ internal sealed class ChromiumTab
     /// <summary>Closes a stopped tab, whether it answers or not.</summary>
     public async Task CloseAsync()
     {
+        closing.TrySetResult();
         try
         {
             await page.CloseAsync().ConfigureAwait(false);
@@ -86,6 +87,12 @@ internal sealed class ChromiumTab
             // It has gone already, alone or with its browser.
         }
     }
+
+    /// <summary>Stops the service workers that outlive closed tabs, unless a page in this tab may need them.</summary>
+    public Task StopLeftoverWorkersAsync() => isUsed
+        ? Task.CompletedTask
+        : Task.WhenAll(
+            session.TrySendAsync("ServiceWorker.enable"), session.TrySendAsync("ServiceWorker.stopAllWorkers"));
 
     private static async Task<bool> EndsInTimeAsync(Task task) =>
         await Task.WhenAny(task, Task.Delay(Patience)).ConfigureAwait(false) == task;

@@ -145,6 +145,23 @@ public sealed class ChromiumBrowserTests
     }
 
     [Fact]
+    public async Task Clearing_ends_a_service_worker_and_fails_a_load_that_hangs()
+    {
+        await using var site = await TestSite.StartAsync();
+        using var browser = InstalledBrowser();
+        using var page = await browser.OpenAsync(Size, default);
+        await site.ShowAsync(page, "<script>navigator.serviceWorker.register('/busy-worker')</script>");
+        await UntilAsync(() => site.Waiting == 1);
+        var load = page.LoadAsync(site.At("/never?page"));
+        await UntilAsync(() => site.Waiting == 2);
+
+        page.Clear();
+
+        await Assert.ThrowsAsync<IOException>(() => load.WaitAsync(Patience));
+        await UntilAsync(() => site.Waiting == 0);
+    }
+
+    [Fact]
     public async Task Browsers_and_profiles_end_with_their_page_or_the_app()
     {
         using var script = new BrowserScript(RealBrowser);

@@ -38,6 +38,8 @@ internal sealed class TestSite : IAsyncDisposable
         server.Map("/echo", async (HttpRequest request) =>
             Html($"<script>say('{request.Method} {request.QueryString}{await BodyAsync(request)}')</script>"));
         server.MapGet("/redirect", (string to) => Results.Redirect(to));
+        server.MapGet("/busy-worker", () =>
+            Results.Content("oninstall = event => event.waitUntil(fetch('/never'))", "text/javascript"));
         server.MapGet("/endless-file", async (HttpResponse response, CancellationToken aborted) =>
         {
             response.Headers.ContentDisposition = "attachment";
