@@ -173,7 +173,8 @@ public sealed class PainterTests : IDisposable
         [
             .. "\u2066\u2067\u2068\u2069\u202A\u202B\u202C\u202D\u202E\u200E\u200F\u061C".Select(char.ToString),
             .. "\n\r\f\v\t\u001C\u001D\u001E\u001F\u0085\u2028\u2029\0\u00AD\u200D\uFEFF".Select(char.ToString),
-            "\uD800", "\uDC00", "\u0301", "\u064E", "one ", "1", "(", ")", "سلام", "\uFEFB", "א", "中", "ไทย", "क्ष", "😀",
+            "\uD800", "\uDC00", "\u0301", "\u064E", "one ", "1", "(", ")", "سلام", "\uFEFB", "א", "中",
+            "ไทย", "क्ष", "😀",
         ];
         var random = new Random(1);
         using var canvas = new SKNoDrawCanvas(300, 300);

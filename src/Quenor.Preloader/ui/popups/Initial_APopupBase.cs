@@ -103,7 +103,7 @@ public abstract partial class Initial_APopupBase : Component
         Initialize();
     }
 
-    /// <summary>Unwires the buttons, and lets a chain that waits for the popup go on. The popup stays registered.</summary>
+    /// <summary>Unwires the buttons, and lets a waiting chain go on. The popup stays registered.</summary>
     protected override void OnDestroy()
     {
         closeButton?.onClickEvent -= OnClosePressed;
