@@ -109,6 +109,7 @@ internal sealed class ProcessFigures(string app, string bareWindow, VirtualDispl
         process.TimeOfLine("The lobby is ready.");
         Thread.Sleep(TimeSpan.FromSeconds(1));
         var lobby = probe.Pixel;
+        double peak = 0;
         var (early, late) = (PeakAfter(visits: 60), PeakAfter(visits: 120));
         Report.Absolute("peak memory that visits 61 to 180 to the game scene add",
             late - early, "MiB", 10, $"{early:G3} MiB after 60, {late:G3} MiB after 180");
@@ -119,9 +120,12 @@ internal sealed class ProcessFigures(string app, string bareWindow, VirtualDispl
             {
                 ClickUntil(play, () => probe.Pixel == GameBackdrop);
                 ClickUntil(leave, () => probe.Pixel == lobby);
+
+                // The kernel's own record of the peak is approximate, and can go down.
+                peak = Math.Max(peak, process.PeakMemory);
             }
 
-            return process.PeakMemory;
+            return peak;
         }
     }
 
